@@ -1,0 +1,143 @@
+namespace Kestrova.Engine;
+
+/// <summary>
+/// The scenes of the game, registered by name as builders. A load replaces every object that is not
+/// kept across loads; it happens at the end of the frame in which it was asked for.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Real seconds an asynchronous load takes to reach 0.9, so a loading bar can be seen moving.</summary>
+    public const double AsyncLoadSeconds = 0.5;
+
+    private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    private readonly Runtime runtime;
+    private string? pendingSync;
+    private SceneLoad? pendingAsync;
+
+    internal SceneManager(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>The name of the active scene ("" before the first load).</summary>
+    public string Active { get; private set; } = "";
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? Loaded;
+
+    public IEnumerable<string> Names => builders.Keys;
+
+    public void Register(string name, Action builder) => builders[name] = builder;
+
+    public bool Has(string name) => builders.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame. An unknown name logs and changes nothing.</summary>
+    public bool Load(string name)
+    {
+        if (!Known(name))
+        {
+            return false;
+        }
+        pendingSync = name;
+        return true;
+    }
+
+    /// <summary>Starts an asynchronous load; null (and a log line) for an unknown name.</summary>
+    public SceneLoad? LoadAsync(string name)
+    {
+        if (!Known(name))
+        {
+            return null;
+        }
+        pendingAsync = new SceneLoad(name, runtime.Clock.RealTime);
+        return pendingAsync;
+    }
+
+    /// <summary>Builds a scene now (start-up and tests).</summary>
+    public void LoadNow(string name)
+    {
+        if (Known(name))
+        {
+            Switch(name);
+        }
+    }
+
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform.Root.SceneObject;
+        if (!ReferenceEquals(root, obj))
+        {
+            Log.Write(LogLevel.Warning, $"KeepAcrossLoads: '{obj.Name}' is not a top-level object; its root '{root.Name}' is kept instead");
+        }
+        root.KeptAcrossLoads = true;
+    }
+
+    internal bool HasPendingChange => pendingSync != null || (pendingAsync != null && pendingAsync.Progress >= 0.9f && pendingAsync.AllowActivation);
+
+    internal void UpdateAsync()
+    {
+        var load = pendingAsync;
+        if (load == null)
+        {
+            return;
+        }
+        double elapsed = runtime.Clock.RealTime - load.StartedAt;
+        load.Progress = (float)Math.Min(0.9, 0.9 * elapsed / AsyncLoadSeconds);
+    }
+
+    /// <summary>Applies a requested load; called at the end of the frame.</summary>
+    internal void ApplyPending()
+    {
+        if (pendingSync != null)
+        {
+            var name = pendingSync;
+            pendingSync = null;
+            Switch(name);
+            return;
+        }
+        var load = pendingAsync;
+        if (load != null && load.Progress >= 0.9f && load.AllowActivation)
+        {
+            pendingAsync = null;
+            Switch(load.SceneName);
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+    }
+
+    private bool Known(string name)
+    {
+        if (builders.ContainsKey(name))
+        {
+            return true;
+        }
+        Log.Write(LogLevel.Warning, $"scene '{name}' does not exist; staying in '{Active}'");
+        return false;
+    }
+
+    private void Switch(string name)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        runtime.World.Unload();
+        Active = name;
+        var world = runtime.World;
+        world.BeginBuild();
+        try
+        {
+            builders[name]();
+        }
+        catch (Exception e)
+        {
+            Log.Write(LogLevel.Error, $"scene '{name}' failed to build: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+        if (runtime.App.IsDevelopmentBuild)
+        {
+            Log.Info($"scene '{name}' built in {watch.Elapsed.TotalMilliseconds:0.0} ms");
+        }
+        Loaded?.Invoke(name);
+    }
+}

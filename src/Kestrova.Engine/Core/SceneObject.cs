@@ -1,0 +1,308 @@
+namespace Kestrova.Engine;
+
+/// <summary>
+/// An object in the running scene: a name, a tag, a layer, an activation flag and components, the
+/// first of which is always its <see cref="Transform"/>. Created with <c>new SceneObject(name)</c>.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private readonly MessageCache messageCache = new();
+    private string tag = Untagged;
+    private int layer;
+
+    public SceneObject(string name = "object", Transform? parent = null)
+    {
+        World = Runtime.Require().World;
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        World.Register(this);
+        if (parent != null)
+        {
+            Transform.SetParent(parent, keepWorldPose: false);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    internal World World { get; }
+
+    /// <summary>False once destroyed (at the end of the frame of the destroy call).</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>Set by a destroy call; the object has left the tag index and goes at the end of the frame.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>Survives scene loads.</summary>
+    public bool KeptAcrossLoads { get; internal set; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; internal set; } = true;
+
+    internal int TagSlot { get; set; } = -1;
+
+    internal int RegistrySlot { get; set; } = -1;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= Untagged;
+            if (string.Equals(tag, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+            World.Tags.Remove(this);
+            tag = value;
+            if (ActiveInHierarchy && !IsDestroying && IsAlive)
+            {
+                World.Tags.Add(this);
+            }
+        }
+    }
+
+    public int Layer
+    {
+        get => layer;
+        set => layer = Math.Clamp(value, 0, 31);
+    }
+
+    /// <summary>True when the object is alive (treats null as gone).</summary>
+    public static bool Exists(SceneObject? o) => o != null && o.IsAlive;
+
+    public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value || !IsAlive)
+        {
+            return;
+        }
+        ActiveSelf = value;
+        World.RefreshActivation(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds a component made elsewhere (for content code that builds components with arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("an object has exactly one transform");
+        }
+        component.Attach(this);
+        components.Add(component);
+        messageCache.Clear();
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && components[i].IsAlive)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        CollectOwn(list);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var found = kids[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void CollectInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        CollectOwn(into);
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            kids[i].SceneObject.CollectInChildren(into, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Sends a named message to every component of this object that has a method of that name.</summary>
+    public void SendMessage(string name, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.None, options);
+
+    public void SendMessage(string name, float value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
+
+    public void SendMessage(string name, int value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
+
+    public void SendMessage(string name, bool value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
+
+    public void SendMessage(string name, object? value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
+
+    /// <summary>Sends to this object and then each of its parents.</summary>
+    public void SendMessageUpwards(string name, object? value = null, MessageOptions options = MessageOptions.RequireReceiver)
+    {
+        var arg = MessageArg.From(value);
+        int received = 0;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            received += t.SceneObject.Deliver(name, arg);
+        }
+        ReportMissing(received, name, options);
+    }
+
+    /// <summary>Sends to this object and every active descendant.</summary>
+    public void BroadcastMessage(string name, object? value = null, MessageOptions options = MessageOptions.RequireReceiver)
+    {
+        int received = BroadcastCore(name, MessageArg.From(value));
+        ReportMissing(received, name, options);
+    }
+
+    /// <summary>Delivers a message; returns how many components received it.</summary>
+    public int Dispatch(string name, in MessageArg arg, MessageOptions options)
+    {
+        int received = Deliver(name, arg);
+        ReportMissing(received, name, options);
+        return received;
+    }
+
+    public override string ToString() => $"SceneObject '{Name}' ({tag})";
+
+    internal void OnParentChanged() => World.OnParentChanged(this);
+
+    internal void SetActiveSelfRaw(bool v) => ActiveSelf = v;
+
+    internal void RemoveComponentLink(Component c)
+    {
+        components.Remove(c);
+        messageCache.Clear();
+    }
+
+    internal int Deliver(string name, in MessageArg arg)
+    {
+        if (!IsAlive || IsDestroying || !ActiveInHierarchy)
+        {
+            return 0;
+        }
+        var entry = messageCache.Get(name, components);
+        int received = 0;
+        for (int i = 0; i < entry.Count; i++)
+        {
+            var target = entry.Targets[i];
+            if (!target.IsAlive)
+            {
+                continue;
+            }
+            var receiver = entry.Receivers[i];
+            if (!receiver.Accepts(arg))
+            {
+                Log.Once($"msgarg:{target.GetType().Name}.{name}:{arg.Kind}", $"message {name}: {target.GetType().Name} on '{Name}' cannot take {arg}");
+                continue;
+            }
+            received++;
+            World.InvokeSafely(receiver, target, arg, name);
+        }
+        return received;
+    }
+
+    private int BroadcastCore(string name, in MessageArg arg)
+    {
+        if (!ActiveInHierarchy || !IsAlive)
+        {
+            return 0;
+        }
+        int received = Deliver(name, arg);
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            received += kids[i].SceneObject.BroadcastCore(name, arg);
+        }
+        return received;
+    }
+
+    private void ReportMissing(int received, string name, MessageOptions options)
+    {
+        if (received == 0 && options == MessageOptions.RequireReceiver && IsAlive && !IsDestroying && ActiveInHierarchy)
+        {
+            Log.Once($"noreceiver:{Name}:{name}", $"SendMessage {name} has no receiver on '{Name}'", LogLevel.Warning);
+        }
+    }
+
+    private void CollectOwn<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && components[i].IsAlive)
+            {
+                into.Add(t);
+            }
+        }
+    }
+}

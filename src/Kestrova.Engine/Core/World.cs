@@ -1,0 +1,513 @@
+using System.Buffers;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// Every object of the run, the tag index, the per-callback behaviour lists and the queues of work that
+/// is applied at fixed points of the frame (starts, destruction).
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Component> pendingAwakes = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<(SceneObject Obj, double Due)> delayedDestroys = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly BehaviourList updates = new(0);
+    private readonly BehaviourList lateUpdates = new(1);
+    private readonly BehaviourList fixedUpdates = new(2);
+    private readonly Runtime runtime;
+    private int buildDepth;
+
+    // PERF: cached delegates, so that passes over the lists allocate nothing.
+    private readonly Action<Behaviour> runUpdate;
+    private readonly Action<Behaviour> runLateUpdate;
+    private readonly Action<Behaviour> runFixedUpdate;
+
+    internal World(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Tags = new TagIndex();
+        DelayedCalls = new DelayedCalls(runtime.Clock, runtime.Log);
+        Routines = new RoutineRunner(runtime.Clock, runtime.Log);
+        runUpdate = b => Guard(b, "Update", static x => x.RunUpdate());
+        runLateUpdate = b => Guard(b, "LateUpdate", static x => x.RunLateUpdate());
+        runFixedUpdate = b => Guard(b, "FixedUpdate", static x => x.RunFixedUpdate());
+    }
+
+    internal TagIndex Tags { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Objects alive in the run, in creation order (includes inactive ones).</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public int UpdateCount => updates.Count;
+
+    public int RoutineCount => Routines.Count;
+
+    public int DelayedCallCount => DelayedCalls.Count;
+
+    /// <summary>Objects and components made inside a build run Awake only when the outermost build ends.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (buildDepth == 0)
+        {
+            return;
+        }
+        buildDepth--;
+        if (buildDepth > 0)
+        {
+            return;
+        }
+        // Awakes may add components (and so more pending awakes): walk by index.
+        for (int i = 0; i < pendingAwakes.Count; i++)
+        {
+            var c = pendingAwakes[i];
+            if (c.IsAlive && !c.Awoken && c.SceneObject.ActiveInHierarchy)
+            {
+                WakeComponent(c);
+            }
+        }
+        pendingAwakes.Clear();
+    }
+
+    internal void Register(SceneObject o)
+    {
+        o.RegistrySlot = objects.Count;
+        objects.Add(o);
+        o.ActiveInHierarchy = true;
+        Tags.Add(o);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.InitCallbacks();
+        }
+        if (!c.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (buildDepth > 0)
+        {
+            pendingAwakes.Add(c);
+            return;
+        }
+        WakeComponent(c);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (!b.Awoken || !b.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            EnableBehaviour(b);
+        }
+        else
+        {
+            DisableBehaviour(b);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject o)
+    {
+        RefreshActivation(o);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for an object and its descendants and runs the callbacks of what changed.</summary>
+    internal void RefreshActivation(SceneObject o)
+    {
+        var parent = o.Transform.Parent;
+        bool now = o.ActiveSelf && (parent == null || parent.SceneObject.ActiveInHierarchy) && o.IsAlive;
+        if (now == o.ActiveInHierarchy)
+        {
+            return;
+        }
+        o.ActiveInHierarchy = now;
+        if (now)
+        {
+            if (!o.IsDestroying)
+            {
+                Tags.Add(o);
+            }
+            ActivateComponents(o);
+        }
+        else
+        {
+            Tags.Remove(o);
+            DeactivateComponents(o);
+        }
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            RefreshActivation(kids[i].SceneObject);
+        }
+    }
+
+    // ----- frame phases -----
+
+    internal void RunFixedUpdates() => fixedUpdates.ForEach(runFixedUpdate);
+
+    internal void RunPendingStarts()
+    {
+        // Starts can create objects whose starts wait for the next frame.
+        int count = pendingStarts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = pendingStarts[i];
+            b.StartQueued = false;
+            if (!b.IsAlive || b.Started || !b.Enabled || !b.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            b.Started = true;
+            Guard(b, "Start", static x => x.RunStart());
+            if (b.IsAlive && b.Enabled && b.SceneObject.ActiveInHierarchy)
+            {
+                JoinLists(b);
+            }
+        }
+        pendingStarts.RemoveRange(0, count);
+    }
+
+    internal void RunUpdates() => updates.ForEach(runUpdate);
+
+    internal void RunLateUpdates() => lateUpdates.ForEach(runLateUpdate);
+
+    internal void RunDestruction(double now)
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (now >= delayedDestroys[i].Due - 1e-9)
+            {
+                var o = delayedDestroys[i].Obj;
+                delayedDestroys.RemoveAt(i);
+                MarkForDestroy(o);
+            }
+        }
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            DestroyComponentNow(componentDestroyQueue[i]);
+        }
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys every object that is not kept across loads, at once (scene change).</summary>
+    internal void Unload()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in objects)
+        {
+            if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
+            {
+                roots.Add(o);
+            }
+        }
+        foreach (var r in roots)
+        {
+            MarkForDestroy(r);
+        }
+        delayedDestroys.RemoveAll(static d => !d.Obj.IsAlive || d.Obj.IsDestroying);
+        RunDestruction(double.NegativeInfinity);
+    }
+
+    // ----- destruction -----
+
+    internal void Destroy(SceneObject o, float delay)
+    {
+        if (!o.IsAlive || o.IsDestroying)
+        {
+            return;
+        }
+        if (delay > 0 && float.IsFinite(delay))
+        {
+            delayedDestroys.Add((o, runtime.Clock.Time + delay));
+            return;
+        }
+        MarkForDestroy(o);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c is Transform)
+        {
+            Destroy(c.SceneObject, 0);
+            return;
+        }
+        if (c.IsAlive && !componentDestroyQueue.Contains(c))
+        {
+            componentDestroyQueue.Add(c);
+        }
+    }
+
+    private void MarkForDestroy(SceneObject o)
+    {
+        if (!o.IsAlive || o.IsDestroying)
+        {
+            return;
+        }
+        MarkTree(o);
+        destroyQueue.Add(o);
+    }
+
+    private void MarkTree(SceneObject o)
+    {
+        o.IsDestroying = true;
+        Tags.Remove(o);
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            MarkTree(kids[i].SceneObject);
+        }
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (!o.IsAlive)
+        {
+            return;
+        }
+        var kids = o.Transform.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(kids[i].SceneObject);
+        }
+        if (o.ActiveInHierarchy)
+        {
+            DeactivateComponents(o);
+        }
+        Routines.StopOwnedBy(o);
+        DelayedCalls.CancelAll(o);
+        var comps = o.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c is Behaviour b && b.Awoken)
+            {
+                Guard(b, "OnDestroy", static x => x.RunOnDestroy());
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].IsAlive = false;
+        }
+        var parent = o.Transform.Parent;
+        if (parent != null)
+        {
+            parent.RemoveChildLink(o.Transform);
+            o.Transform.ClearParentLink();
+        }
+        Tags.Remove(o);
+        o.IsAlive = false;
+        o.ActiveInHierarchy = false;
+        Unregister(o);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive)
+        {
+            return;
+        }
+        if (c is Behaviour b)
+        {
+            if (b.SceneObject.ActiveInHierarchy && b.Awoken && b.Enabled)
+            {
+                DisableBehaviour(b);
+            }
+            Routines.StopOwnedBy(b, null);
+            DelayedCalls.Cancel(b, null);
+            if (b.Awoken)
+            {
+                Guard(b, "OnDestroy", static x => x.RunOnDestroy());
+            }
+        }
+        c.IsAlive = false;
+        c.SceneObject.RemoveComponentLink(c);
+    }
+
+    private void Unregister(SceneObject o)
+    {
+        int slot = o.RegistrySlot;
+        if (slot < 0)
+        {
+            return;
+        }
+        // Keep creation order: objects are few enough, and removal happens at frame end.
+        objects.RemoveAt(slot);
+        for (int i = slot; i < objects.Count; i++)
+        {
+            objects[i].RegistrySlot = i;
+        }
+        o.RegistrySlot = -1;
+    }
+
+    // ----- lifecycle -----
+
+    private void ActivateComponents(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsAlive)
+            {
+                continue;
+            }
+            if (!c.Awoken)
+            {
+                if (buildDepth > 0)
+                {
+                    pendingAwakes.Add(c);
+                    continue;
+                }
+                WakeComponent(c);
+            }
+            else if (c is Behaviour b && b.Enabled)
+            {
+                EnableBehaviour(b);
+            }
+        }
+    }
+
+    private void DeactivateComponents(SceneObject o)
+    {
+        Routines.StopOwnedBy(o);
+        DelayedCalls.CancelAll(o);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b && b.Awoken && b.Enabled && b.IsAlive)
+            {
+                DisableBehaviour(b);
+            }
+        }
+    }
+
+    private void WakeComponent(Component c)
+    {
+        c.Awoken = true;
+        if (c is not Behaviour b)
+        {
+            return;
+        }
+        Guard(b, "Awake", static x => x.RunAwake());
+        if (b.IsAlive && b.Enabled && b.SceneObject.ActiveInHierarchy)
+        {
+            EnableBehaviour(b);
+        }
+    }
+
+    private void EnableBehaviour(Behaviour b)
+    {
+        if (b.Live)
+        {
+            return;
+        }
+        b.Live = true;
+        Guard(b, "OnEnable", static x => x.RunOnEnable());
+        if (!b.IsAlive || !b.Live)
+        {
+            return;
+        }
+        if (b.Started)
+        {
+            JoinLists(b);
+        }
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    private void DisableBehaviour(Behaviour b)
+    {
+        if (!b.Live)
+        {
+            return;
+        }
+        b.Live = false;
+        LeaveLists(b);
+        Guard(b, "OnDisable", static x => x.RunOnDisable());
+    }
+
+    private void JoinLists(Behaviour b)
+    {
+        var mask = b.CallbackMask;
+        if ((mask & Callbacks.Update) != 0)
+        {
+            updates.Add(b);
+        }
+        if ((mask & Callbacks.LateUpdate) != 0)
+        {
+            lateUpdates.Add(b);
+        }
+        if ((mask & Callbacks.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(b);
+        }
+    }
+
+    private void LeaveLists(Behaviour b)
+    {
+        updates.Remove(b);
+        lateUpdates.Remove(b);
+        fixedUpdates.Remove(b);
+    }
+
+    // ----- calls that must not stop the frame -----
+
+    internal void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Write(LogLevel.Error, $"{what} of {b.GetType().Name} on '{b.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    internal void InvokeSafely(MessageReceiver receiver, Component target, in MessageArg arg, string name)
+    {
+        try
+        {
+            receiver.Invoke(target, arg);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Write(LogLevel.Error, $"message {name} to {target.GetType().Name} on '{target.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    // ----- queries -----
+
+    internal SceneObject[] RentTagged(string tag, out int count)
+    {
+        var list = Tags.All(tag);
+        count = list.Count;
+        var array = ArrayPool<SceneObject>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++)
+        {
+            array[i] = list[i];
+        }
+        return array;
+    }
+}

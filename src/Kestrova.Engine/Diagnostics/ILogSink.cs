@@ -1,0 +1,7 @@
+namespace Kestrova.Engine;
+
+/// <summary>Somewhere log lines go: the console, the log file, a test's capture.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}

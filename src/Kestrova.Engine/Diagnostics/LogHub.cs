@@ -1,0 +1,37 @@
+namespace Kestrova.Engine;
+
+/// <summary>The log of one run: fans lines out to its sinks and remembers which one-time lines were written.</summary>
+public sealed class LogHub
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "warning: " + message,
+            LogLevel.Error => "error: " + message,
+            _ => message,
+        };
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            sinks[i].Write(level, line);
+        }
+    }
+
+    /// <summary>Writes the line only the first time <paramref name="key"/> is seen in this run.</summary>
+    public bool Once(string key, LogLevel level, string message)
+    {
+        if (!onceKeys.Add(key))
+        {
+            return false;
+        }
+        Write(level, message);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Kestrova.Engine;
+
+/// <summary>How serious a log line is; the game mostly writes plain information lines.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,73 @@
+namespace Kestrova.Engine;
+
+/// <summary>
+/// The receivers of the last few message names sent to one object, matched by string reference first
+/// (PERF: message names are literals, so a hit costs a pointer compare). Cleared when components change.
+/// </summary>
+internal sealed class MessageCache
+{
+    private const int Size = 4;
+    private readonly string?[] names = new string?[Size];
+    private readonly Entry[] entries = new Entry[Size];
+    private int next;
+
+    public Entry Get(string name, List<Component> components)
+    {
+        for (int i = 0; i < Size; i++)
+        {
+            if (ReferenceEquals(names[i], name))
+            {
+                return entries[i];
+            }
+        }
+        for (int i = 0; i < Size; i++)
+        {
+            if (names[i] != null && string.Equals(names[i], name, StringComparison.Ordinal))
+            {
+                return entries[i];
+            }
+        }
+        var entry = Build(name, components);
+        names[next] = name;
+        entries[next] = entry;
+        next = (next + 1) % Size;
+        return entry;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(names);
+        Array.Clear(entries);
+    }
+
+    private static Entry Build(string name, List<Component> components)
+    {
+        var targets = new List<Component>();
+        var receivers = new List<MessageReceiver>();
+        for (int i = 0; i < components.Count; i++)
+        {
+            var r = components[i].Messages.Find(name);
+            if (r != null)
+            {
+                targets.Add(components[i]);
+                receivers.Add(r);
+            }
+        }
+        return new Entry(targets.ToArray(), receivers.ToArray());
+    }
+
+    internal sealed class Entry
+    {
+        public Entry(Component[] targets, MessageReceiver[] receivers)
+        {
+            Targets = targets;
+            Receivers = receivers;
+        }
+
+        public Component[] Targets { get; }
+
+        public MessageReceiver[] Receivers { get; }
+
+        public int Count => Targets.Length;
+    }
+}

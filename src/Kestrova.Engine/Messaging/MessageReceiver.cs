@@ -1,0 +1,123 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// One method that answers a message name on one component type, compiled once into a delegate
+/// (PERF: no reflection per message).
+/// </summary>
+public sealed class MessageReceiver
+{
+    private readonly Func<Component, MessageArg, object?> call;
+
+    private MessageReceiver(MethodInfo method, ParamKind param, Type? paramType, Func<Component, MessageArg, object?> call)
+    {
+        Method = method;
+        Param = param;
+        ParamType = paramType;
+        this.call = call;
+    }
+
+    public MethodInfo Method { get; }
+
+    internal ParamKind Param { get; }
+
+    internal Type? ParamType { get; }
+
+    public bool ReturnsEnumerator => typeof(System.Collections.IEnumerator).IsAssignableFrom(Method.ReturnType);
+
+    /// <summary>True when the argument can be handed to this method.</summary>
+    public bool Accepts(in MessageArg arg) => Param switch
+    {
+        ParamKind.None => true,
+        ParamKind.Int or ParamKind.Float or ParamKind.Double => arg.Kind is ArgKind.Int or ArgKind.Float or ArgKind.None,
+        ParamKind.Bool => arg.Kind is ArgKind.Bool or ArgKind.None,
+        _ => arg.Kind == ArgKind.None || (arg.Kind == ArgKind.Reference && (arg.Reference == null ? !ParamType!.IsValueType : ParamType!.IsInstanceOfType(arg.Reference))),
+    };
+
+    public object? Invoke(Component target, in MessageArg arg) => call(target, arg);
+
+    internal static MessageReceiver? TryCreate(MethodInfo method)
+    {
+        var ps = method.GetParameters();
+        if (ps.Length > 1 || method.IsGenericMethodDefinition || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].ParameterType.IsPointer)))
+        {
+            return null;
+        }
+        var target = Expression.Parameter(typeof(Component), "target");
+        var arg = Expression.Parameter(typeof(MessageArg), "arg");
+        var instance = Expression.Convert(target, method.DeclaringType!);
+        var kind = ParamKind.None;
+        Type? paramType = null;
+        Expression callExpr;
+        if (ps.Length == 0)
+        {
+            callExpr = Expression.Call(instance, method);
+        }
+        else
+        {
+            paramType = ps[0].ParameterType;
+            kind = KindOf(paramType);
+            callExpr = Expression.Call(instance, method, ConvertArg(arg, paramType, kind));
+        }
+        Expression body = method.ReturnType == typeof(void)
+            ? Expression.Block(callExpr, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(callExpr, typeof(object));
+        var lambda = Expression.Lambda<Func<Component, MessageArg, object?>>(body, target, arg);
+        return new MessageReceiver(method, kind, paramType, lambda.Compile());
+    }
+
+    private static ParamKind KindOf(Type t)
+    {
+        if (t == typeof(int))
+        {
+            return ParamKind.Int;
+        }
+        if (t == typeof(float))
+        {
+            return ParamKind.Float;
+        }
+        if (t == typeof(double))
+        {
+            return ParamKind.Double;
+        }
+        return t == typeof(bool) ? ParamKind.Bool : ParamKind.Reference;
+    }
+
+    private static Expression ConvertArg(ParameterExpression arg, Type paramType, ParamKind kind)
+    {
+        string? helper = kind switch
+        {
+            ParamKind.Int => nameof(MessageArg.ToInt),
+            ParamKind.Float => nameof(MessageArg.ToFloat),
+            ParamKind.Double => nameof(MessageArg.ToDouble),
+            ParamKind.Bool => nameof(MessageArg.ToBool),
+            _ => null,
+        };
+        if (helper != null)
+        {
+            return Expression.Call(typeof(MessageArg).GetMethod(helper)!, arg);
+        }
+        var reference = Expression.Property(arg, nameof(MessageArg.Reference));
+        if (paramType.IsValueType)
+        {
+            // A missing argument for a struct parameter passes its default value.
+            return Expression.Condition(
+                Expression.TypeIs(reference, paramType),
+                Expression.Unbox(reference, paramType),
+                Expression.Default(paramType));
+        }
+        return Expression.TypeAs(reference, paramType);
+    }
+}
+
+internal enum ParamKind
+{
+    None,
+    Int,
+    Float,
+    Double,
+    Bool,
+    Reference,
+}

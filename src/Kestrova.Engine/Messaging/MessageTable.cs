@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// The message receivers of one component type, looked up by name once and cached, including the answer
+/// "no such method". Tables are shared by all runs in the process.
+/// </summary>
+public sealed class MessageTable
+{
+    private static readonly ConcurrentDictionary<Type, MessageTable> Tables = new();
+    private readonly ConcurrentDictionary<string, MessageReceiver?> receivers = new(StringComparer.Ordinal);
+    private readonly Type type;
+
+    private MessageTable(Type type)
+    {
+        this.type = type;
+    }
+
+    /// <summary>How many (type, name) look-ups went to reflection; tests use it to prove the cache works.</summary>
+    public static int ReflectionLookups => reflectionLookups;
+
+    private static int reflectionLookups;
+
+    public static MessageTable For(Type type) => Tables.GetOrAdd(type, static t => new MessageTable(t));
+
+    /// <summary>The receiver of <paramref name="name"/> on this type, or null when the type has none.</summary>
+    public MessageReceiver? Find(string name)
+    {
+        if (receivers.TryGetValue(name, out var found))
+        {
+            return found;
+        }
+        return receivers.GetOrAdd(name, Resolve(name));
+    }
+
+    private MessageReceiver? Resolve(string name)
+    {
+        Interlocked.Increment(ref reflectionLookups);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            // Take the overload declared closest to the type; of two, the one-argument one, which can
+            // also be called without an argument (it then gets its default).
+            MethodInfo? best = null;
+            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (!string.Equals(m.Name, name, StringComparison.Ordinal) || m.GetParameters().Length > 1)
+                {
+                    continue;
+                }
+                if (best == null || m.GetParameters().Length > best.GetParameters().Length)
+                {
+                    best = m;
+                }
+            }
+            if (best != null)
+            {
+                var receiver = MessageReceiver.TryCreate(best);
+                if (receiver != null)
+                {
+                    return receiver;
+                }
+            }
+        }
+        return null;
+    }
+}

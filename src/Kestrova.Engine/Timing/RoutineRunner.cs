@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Kestrova.Engine;
+
+/// <summary>Resumes routines at their points of the frame; a failing routine is logged and ends alone.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly List<Routine> routines = new();
+    private readonly Clock clock;
+    private readonly LogHub log;
+
+    public RoutineRunner(Clock clock, LogHub log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
+
+    public int Count => routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body, string? name)
+    {
+        var routine = new Routine(owner, body, name);
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Resume(bool endOfFramePhase)
+    {
+        // Routines started while resuming have already run to their first wait; they join the next pass.
+        int count = routines.Count;
+        for (int i = 0; i < count && i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.Ready(clock, endOfFramePhase))
+            {
+                Step(r);
+            }
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    public void StopOwnedBy(Behaviour owner, string? name = null)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (ReferenceEquals(r.Owner, owner) && (name == null || string.Equals(r.Name, name, StringComparison.Ordinal)))
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    public void StopOwnedBy(SceneObject obj)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (ReferenceEquals(r.Owner.SceneObject, obj))
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var r in routines)
+        {
+            r.Stop();
+        }
+        routines.Clear();
+    }
+
+    private void Step(Routine routine)
+    {
+        try
+        {
+            routine.Advance(clock);
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, $"routine {routine.Name ?? "(unnamed)"} of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+            routine.Stop();
+        }
+    }
+}
