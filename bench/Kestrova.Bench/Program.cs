@@ -1,0 +1,2 @@
+// Measures arrive with the benchmarks.
+return 2;
