@@ -253,24 +253,40 @@ public sealed class SceneObject
         }
         var entry = messageCache.Get(name, components);
         int received = 0;
-        for (int i = 0; i < entry.Count; i++)
+        int i = 0;
+        // PERF: one protected region around the whole loop; a receiver that throws is logged and skipped.
+        while (i < entry.Count)
         {
-            var target = entry.Targets[i];
-            if (!target.IsAlive)
+            try
             {
-                continue;
+                for (; i < entry.Count; i++)
+                {
+                    var target = entry.Targets[i];
+                    var receiver = entry.Receivers[i];
+                    if (!target.IsAlive)
+                    {
+                        continue;
+                    }
+                    if (!receiver.Accepts(arg))
+                    {
+                        ReportMismatch(target, name, arg);
+                        continue;
+                    }
+                    received++;
+                    receiver.Invoke(target, arg);
+                }
             }
-            var receiver = entry.Receivers[i];
-            if (!receiver.Accepts(arg))
+            catch (Exception e)
             {
-                Log.Once($"msgarg:{target.GetType().Name}.{name}:{arg.Kind}", $"message {name}: {target.GetType().Name} on '{Name}' cannot take {arg}");
-                continue;
+                Log.Error($"message {name} to {entry.Targets[i].GetType().Name} on '{Name}' failed: {e.GetType().Name}: {e.Message}");
+                i++;
             }
-            received++;
-            World.InvokeSafely(receiver, target, arg, name);
         }
         return received;
     }
+
+    private void ReportMismatch(Component target, string name, in MessageArg arg)
+        => Log.Once($"msgarg:{target.GetType().Name}.{name}:{arg.Kind}", $"message {name}: {target.GetType().Name} on '{Name}' cannot take {arg}");
 
     private int BroadcastCore(string name, in MessageArg arg)
     {
