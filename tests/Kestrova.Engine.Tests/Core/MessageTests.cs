@@ -180,15 +180,17 @@ public class MessageTests
     }
 
     [Fact]
-    public void A_receiver_that_throws_is_logged_and_the_next_receiver_still_gets_the_message()
+    public void A_receiver_that_throws_fails_like_a_call_but_a_tag_send_still_reaches_the_others()
     {
         using var w = new TestWorld();
-        var obj = new SceneObject("soldier");
-        obj.AddComponent<ThrowingReceiver>();
-        var h = obj.AddComponent<Health>();
-        obj.SendMessage("damage_is", 3f);
-        Assert.Equal(3f, h.Received);
-        Assert.True(w.Logged("message damage_is to ThrowingReceiver on 'soldier' failed"));
+        var bad = new SceneObject("bad soldier") { Tag = "enemy_soldier" };
+        bad.AddComponent<ThrowingReceiver>();
+        var good = w.Make<Health>("good soldier");
+        good.Tag = "enemy_soldier";
+        Assert.Throws<InvalidOperationException>(() => bad.SendMessage("damage_is", 3f));
+        Scene.SendToTag("enemy_soldier", "damage_is", 4f);
+        Assert.Equal(4f, good.Received);
+        Assert.True(w.Logged("message damage_is on 'bad soldier' failed: InvalidOperationException"));
     }
 
     private sealed class ThrowingReceiver : Behaviour
