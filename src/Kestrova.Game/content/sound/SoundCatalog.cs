@@ -63,7 +63,7 @@ public static class SoundCatalog
         "kill_them_all", "take_them_all_out", "leave_no_one_standing",
         "golden_bullet", "make_it_count", "one_shot_one_kill",
         "open_fire", "all_units_stand_by", "shoot_for_the_head", "try_again", "try_some_other_time",
-        "under_heavy_fire", "you_are_not_good_enough", "you_are_not_fit_for_this_job", "you_lose", "man_down",
+        "under_heavy_fire", "you_are_not_good_enough", "you_are_not_fit_for_this_job", "man_down",
         "enemy_wave_incoming", "more_hostiles_inbound", "reinforcements_approaching",
         "area_clear", "one_enemy_left", "two_enemies_left", "three_enemies_left", "four_enemies_left",
         "five_enemies_left",

@@ -34,7 +34,7 @@ public static class SoundSets
         ["interactive_sound_player.dead_sound"] = new[] { "man_down" },
         ["interactive_sound_player.you_are_spotted"] = new[]
         {
-            "you_are_spotted", "they_have_spotted_you", "enemy_knows_your_position",
+            "you_are_spotted", "they_have_spotted_you", "enemy_knows_your_position", "we_have_been_spotted",
         },
         ["interactive_sound_player.generic_mission_fail"] = new[] { "mission_failed", "mission_failed_fall_back" },
         ["interactive_sound_player.spotted_sound"] = new[] { "spotted_sting" },
