@@ -204,6 +204,27 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_voice_folder_is_the_one_beside_the_executable_else_the_nearest_one_above_it()
+    {
+        string root = SoundFiles.TempFolder();
+        string bin = Path.Combine(root, "build", "bin");
+        Directory.CreateDirectory(bin);
+        Assert.Equal(Path.Combine(bin, "assets", "audio", "voice"), SoundLibrary.FindVoiceFolder(bin));
+
+        Directory.CreateDirectory(Path.Combine(root, "assets", "audio", "voice"));
+        Assert.Equal(Path.Combine(root, "assets", "audio", "voice"), SoundLibrary.FindVoiceFolder(bin));
+
+        Directory.CreateDirectory(Path.Combine(bin, "assets", "audio", "voice"));
+        Assert.Equal(Path.Combine(bin, "assets", "audio", "voice"), SoundLibrary.FindVoiceFolder(bin));
+    }
+
+    [Fact]
+    public void The_shared_library_finds_the_shipped_voice_lines()
+    {
+        Assert.False(SoundLibrary.Shared.Get("head_shot").IsStandIn);
+    }
+
+    [Fact]
     public void Effects_are_made_once_and_shared()
     {
         var library = new SoundLibrary(SoundFiles.VoiceFolder);

@@ -47,10 +47,12 @@ internal static class SoundDsp
     {
         int s = At(start);
         int n = Math.Min(At(length), buf.Length - s);
+        // PERF: the glide is a constant ratio per sample, so no power function inside the loop.
+        double step = n > 0 ? Math.Pow(f1 / f0, 1.0 / n) : 1.0;
+        double f = f0;
         double phase = 0;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n; i++, f *= step)
         {
-            double f = f0 * Math.Pow(f1 / f0, i / (double)n);
             phase += 2 * Math.PI * f / Rate;
             buf[s + i] += amp * (float)(Math.Sin(phase) * Envelope(i / (double)Rate, attack, tau) * Taper(i, n));
         }

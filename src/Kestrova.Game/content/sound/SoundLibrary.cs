@@ -27,7 +27,11 @@ public sealed class SoundLibrary
     /// <summary>The library of the running game, shared by every scene.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
 
-    public static string DefaultVoiceFolder => Path.Combine(AppContext.BaseDirectory, "assets", "audio", "voice");
+    /// <summary>
+    /// assets/audio/voice beside the executable, where the desktop build copies it; when the game runs
+    /// from a build tree without that copy (tests, tools), the nearest assets/audio/voice above it.
+    /// </summary>
+    public static string DefaultVoiceFolder { get; } = FindVoiceFolder(AppContext.BaseDirectory);
 
     public string VoiceFolder { get; }
 
@@ -75,6 +79,20 @@ public sealed class SoundLibrary
             clips[i] = Get(names[i]);
         }
         return clips;
+    }
+
+    internal static string FindVoiceFolder(string start)
+    {
+        string beside = Path.Combine(start, "assets", "audio", "voice");
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets", "audio", "voice");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return beside;
     }
 
     private static SoundClipData Synthesise(string name)
