@@ -213,7 +213,7 @@ public sealed class SceneObject
         int received = 0;
         for (var t = Transform; t != null; t = t.Parent)
         {
-            received += t.SceneObject.Deliver(name, arg);
+            received += t.SceneObject.DeliverGuarded(name, arg);
         }
         ReportMissing(received, name, options);
     }
@@ -229,7 +229,10 @@ public sealed class SceneObject
     public int Dispatch(string name, in MessageArg arg, MessageOptions options)
     {
         int received = Deliver(name, arg);
-        ReportMissing(received, name, options);
+        if (received == 0 && options == MessageOptions.RequireReceiver)
+        {
+            ReportMissing(received, name, options);
+        }
         return received;
     }
 
@@ -245,6 +248,11 @@ public sealed class SceneObject
         messageCache.Clear();
     }
 
+    /// <summary>
+    /// Calls every receiver of the message on this object. A receiver that throws behaves like a method
+    /// call that throws (PERF: no protected region on the hot path); sends to a tag or a subtree are
+    /// guarded per object instead.
+    /// </summary>
     internal int Deliver(string name, in MessageArg arg)
     {
         if (!IsAlive || IsDestroying || !ActiveInHierarchy)
@@ -252,25 +260,51 @@ public sealed class SceneObject
             return 0;
         }
         var entry = messageCache.Get(name, components);
+        var targets = entry.Targets;
+        var receivers = entry.Receivers;
         int received = 0;
-        for (int i = 0; i < entry.Count; i++)
+        for (int i = 0; i < targets.Length; i++)
         {
-            var target = entry.Targets[i];
+            var target = targets[i];
+            var receiver = receivers[i];
             if (!target.IsAlive)
             {
                 continue;
             }
-            var receiver = entry.Receivers[i];
             if (!receiver.Accepts(arg))
             {
-                Log.Once($"msgarg:{target.GetType().Name}.{name}:{arg.Kind}", $"message {name}: {target.GetType().Name} on '{Name}' cannot take {arg}");
+                ReportMismatch(target, name, arg);
                 continue;
             }
             received++;
-            World.InvokeSafely(receiver, target, arg, name);
+            receiver.Invoke(target, arg);
         }
         return received;
     }
+
+    /// <summary>Delivers, logging a receiver's exception instead of passing it on.</summary>
+    internal int DeliverGuarded(string name, in MessageArg arg)
+    {
+        try
+        {
+            return Deliver(name, arg);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"message {name} on '{Name}' failed: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Delivers to one of many objects (a tag send): failures are logged, the others still receive.</summary>
+    internal void DispatchGuarded(string name, in MessageArg arg, MessageOptions options)
+    {
+        int received = DeliverGuarded(name, arg);
+        ReportMissing(received, name, options);
+    }
+
+    private void ReportMismatch(Component target, string name, in MessageArg arg)
+        => Log.Once($"msgarg:{target.GetType().Name}.{name}:{arg.Kind}", $"message {name}: {target.GetType().Name} on '{Name}' cannot take {arg}");
 
     private int BroadcastCore(string name, in MessageArg arg)
     {
@@ -278,7 +312,7 @@ public sealed class SceneObject
         {
             return 0;
         }
-        int received = Deliver(name, arg);
+        int received = DeliverGuarded(name, arg);
         var kids = Transform.Children;
         for (int i = 0; i < kids.Count; i++)
         {

@@ -485,18 +485,6 @@ public sealed class World
         }
     }
 
-    internal void InvokeSafely(MessageReceiver receiver, Component target, in MessageArg arg, string name)
-    {
-        try
-        {
-            receiver.Invoke(target, arg);
-        }
-        catch (Exception e)
-        {
-            runtime.Log.Write(LogLevel.Error, $"message {name} to {target.GetType().Name} on '{target.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
     // ----- queries -----
 
     internal SceneObject[] RentTagged(string tag, out int count)

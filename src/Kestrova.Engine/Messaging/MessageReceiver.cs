@@ -9,9 +9,9 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class MessageReceiver
 {
-    private readonly Func<Component, MessageArg, object?> call;
+    private readonly MessageInvoker call;
 
-    private MessageReceiver(MethodInfo method, ParamKind param, Type? paramType, Func<Component, MessageArg, object?> call)
+    private MessageReceiver(MethodInfo method, ParamKind param, Type? paramType, MessageInvoker call)
     {
         Method = method;
         Param = param;
@@ -28,6 +28,7 @@ public sealed class MessageReceiver
     public bool ReturnsEnumerator => typeof(System.Collections.IEnumerator).IsAssignableFrom(Method.ReturnType);
 
     /// <summary>True when the argument can be handed to this method.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool Accepts(in MessageArg arg) => Param switch
     {
         ParamKind.None => true,
@@ -36,7 +37,8 @@ public sealed class MessageReceiver
         _ => arg.Kind == ArgKind.None || (arg.Kind == ArgKind.Reference && (arg.Reference == null ? !ParamType!.IsValueType : ParamType!.IsInstanceOfType(arg.Reference))),
     };
 
-    public object? Invoke(Component target, in MessageArg arg) => call(target, arg);
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public object? Invoke(Component target, in MessageArg arg) => call.Call(target, arg);
 
     internal static MessageReceiver? TryCreate(MethodInfo method)
     {
@@ -44,6 +46,12 @@ public sealed class MessageReceiver
         if (ps.Length > 1 || method.IsGenericMethodDefinition || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].ParameterType.IsPointer)))
         {
             return null;
+        }
+        var kindOf = ps.Length == 0 ? ParamKind.None : KindOf(ps[0].ParameterType);
+        var fast = MessageInvoker.TryDirect(method, kindOf);
+        if (fast != null)
+        {
+            return new MessageReceiver(method, kindOf, ps.Length == 0 ? null : ps[0].ParameterType, fast);
         }
         var target = Expression.Parameter(typeof(Component), "target");
         var arg = Expression.Parameter(typeof(MessageArg), "arg");
@@ -65,7 +73,7 @@ public sealed class MessageReceiver
             ? Expression.Block(callExpr, Expression.Constant(null, typeof(object)))
             : Expression.Convert(callExpr, typeof(object));
         var lambda = Expression.Lambda<Func<Component, MessageArg, object?>>(body, target, arg);
-        return new MessageReceiver(method, kind, paramType, lambda.Compile());
+        return new MessageReceiver(method, kind, paramType, new CompiledInvoker(lambda.Compile()));
     }
 
     private static ParamKind KindOf(Type t)

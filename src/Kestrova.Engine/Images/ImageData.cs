@@ -1,0 +1,109 @@
+using StbImageSharp;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// An RGBA image in memory, rows from the top. Outside images are decoded by managed code; garbage gives
+/// null and a log line, never a crash.
+/// </summary>
+public sealed class ImageData
+{
+    public ImageData(int width, int height, byte[]? rgba = null)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
+        }
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, row 0 at the top.</summary>
+    public byte[] Pixels { get; }
+
+    public static ImageData Solid(int width, int height, Color color)
+    {
+        var img = new ImageData(width, height);
+        img.Fill(color);
+        return img;
+    }
+
+    /// <summary>Decodes PNG, JPEG, BMP, TGA or GIF bytes; null (and a log line) when they are not an image.</summary>
+    public static ImageData? Decode(byte[]? bytes, string what = "image")
+    {
+        var image = TryDecode(bytes, out var problem);
+        if (image == null)
+        {
+            Log.Write(LogLevel.Warning, $"{what}: {problem}");
+        }
+        return image;
+    }
+
+    /// <summary>Decodes without logging (safe off the main thread); <paramref name="problem"/> says what was wrong.</summary>
+    public static ImageData? TryDecode(byte[]? bytes, out string problem)
+    {
+        problem = "";
+        if (bytes == null || bytes.Length == 0)
+        {
+            problem = "no image data";
+            return null;
+        }
+        try
+        {
+            var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (result.Width <= 0 || result.Height <= 0 || result.Data.Length < result.Width * result.Height * 4)
+            {
+                problem = "image has no pixels";
+                return null;
+            }
+            return new ImageData(result.Width, result.Height, result.Data);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = $"not a readable image ({e.Message})";
+            return null;
+        }
+    }
+
+    public void Fill(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r;
+            Pixels[i + 1] = g;
+            Pixels[i + 2] = b;
+            Pixels[i + 3] = a;
+        }
+    }
+
+    /// <summary>The pixel at (x, y) counted from the top-left corner.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height)
+        {
+            return;
+        }
+        int i = (y * Width + x) * 4;
+        var (r, g, b, a) = color.ToBytes();
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+}
