@@ -71,7 +71,7 @@ public class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (is_game_end || !waves_completed)
+        if (is_game_end || game_end_called || !waves_completed)
         {
             return;
         }
@@ -89,8 +89,16 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Defeat. Once the level has ended either way the outcome is settled: dying in the two seconds
+    /// after a victory must not turn it into a defeat.
+    /// </summary>
     public void player_dead()
     {
+        if (game_end_called)
+        {
+            return;
+        }
         is_game_status = false;
         call_game_end();
     }
