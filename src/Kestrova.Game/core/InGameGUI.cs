@@ -27,13 +27,11 @@ public class InGameGUI : Behaviour
 
     public bool can_fire;
 
-    private bool is_game_ended;
-    private bool game_status;
+    /// <summary>Latched by the first result handed over.</summary>
+    public bool is_game_ended;
 
-    /// <summary>True once the result has been taken; the value is the level's outcome.</summary>
-    public bool has_result => is_game_ended;
-
-    public bool result_is_victory => game_status;
+    /// <summary>The level's outcome: true for a victory.</summary>
+    public bool game_status;
 
     protected override void Awake()
     {

@@ -62,7 +62,7 @@ public class game_starter : Behaviour
             return;
         }
         level_no = choose_level();
-        if (env_array[level_no] != null)
+        if (level_no < env_array.Length && env_array[level_no] != null)
         {
             place_environment();
             place_first_enemies();

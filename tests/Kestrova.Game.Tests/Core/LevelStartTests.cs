@@ -68,6 +68,21 @@ public class LevelStartTests
         Assert.Equal(1, game.LogCount("see your input regarding generation of the enemies"));
     }
 
+    [Fact]
+    public void A_scene_with_no_environments_logs_and_builds_no_level()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 2;
+        var starter = new SceneObject("starter").AddComponent<game_starter>();
+        game.Step();
+
+        Assert.True(starter.IsAlive);
+        Assert.True(game.Logged("level number is greater than what we have made"));
+        Assert.Equal(1, GameManager.level_no);
+        Assert.Equal(0, Scene.CountWithTag("env"));
+        Assert.False(game.Logged("failed:"));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]

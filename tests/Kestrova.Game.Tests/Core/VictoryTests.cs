@@ -121,10 +121,10 @@ public class VictoryTests
         Assert.InRange(voice.Time - end, 0.4f, 0.42f);
 
         game.StepSeconds(1.5);
-        Assert.False(level.Gui.has_result);
+        Assert.False(level.Gui.is_game_ended);
         game.StepSeconds(0.1);
-        Assert.True(level.Gui.has_result);
-        Assert.True(level.Gui.result_is_victory);
+        Assert.True(level.Gui.is_game_ended);
+        Assert.True(level.Gui.game_status);
         Assert.True(game_data.is_game_end);
 
         // The HUD switches to its end mode one second after the result.
@@ -145,8 +145,8 @@ public class VictoryTests
         level.Manager.SendMessage("player_dead");
         game.StepSeconds(1.1);
 
-        Assert.True(level.Gui.has_result);
-        Assert.True(level.Gui.result_is_victory);
+        Assert.True(level.Gui.is_game_ended);
+        Assert.True(level.Gui.game_status);
         Assert.Equal(0, level.Voices.Count("play_generic_mission_fail"));
     }
 
@@ -164,11 +164,11 @@ public class VictoryTests
         Scene.SendToTag("ingamegui", "player_dead");
         Scene.SendToTag("ingamegui", "game_lost_called");
         game.StepSeconds(0.9);
-        Assert.False(level.Gui.has_result);
+        Assert.False(level.Gui.is_game_ended);
         game.StepSeconds(0.15);
 
-        Assert.True(level.Gui.has_result);
-        Assert.False(level.Gui.result_is_victory);
+        Assert.True(level.Gui.is_game_ended);
+        Assert.False(level.Gui.game_status);
         Assert.Equal(1, level.Voices.Count("play_generic_mission_fail"));
         Assert.Equal(0, level.Voices.Count("play_mission_accomplished"));
     }
@@ -183,8 +183,8 @@ public class VictoryTests
 
         game.StepSeconds(2.1);
 
-        Assert.True(level.Gui.has_result);
-        Assert.False(level.Gui.result_is_victory);
+        Assert.True(level.Gui.is_game_ended);
+        Assert.False(level.Gui.game_status);
         Assert.Equal(0, level.Voices.Count("play_mission_accomplished"));
     }
 
@@ -197,13 +197,13 @@ public class VictoryTests
 
         GameTime.TimeScale = 0f;
         game.StepSeconds(10.0);
-        Assert.False(level.Gui.has_result);
+        Assert.False(level.Gui.is_game_ended);
 
         GameTime.TimeScale = 0.5f;
         game.StepSeconds(3.9);
-        Assert.False(level.Gui.has_result);
+        Assert.False(level.Gui.is_game_ended);
         game.StepSeconds(0.2);
-        Assert.True(level.Gui.has_result);
+        Assert.True(level.Gui.is_game_ended);
     }
 
     [Fact]
@@ -217,7 +217,7 @@ public class VictoryTests
         level.Manager.player_dead();
         game.StepSeconds(2.1);
 
-        Assert.True(level.Gui.has_result);
+        Assert.True(level.Gui.is_game_ended);
         Assert.False(game.Logged("has no receiver"));
     }
 
