@@ -103,6 +103,15 @@ public sealed class Body : Behaviour
 
     internal float RestTime { get; set; }
 
+    /// <summary>Place among the solver's awake bodies in the current step (-1 when not moving).</summary>
+    internal int SolverIndex { get; set; } = -1;
+
+    /// <summary>Had a contact point in the current step.</summary>
+    internal bool Touched { get; set; }
+
+    /// <summary>The solver's deepest fixed contact of the current sub-step (-1 for none).</summary>
+    internal int DeepestContact { get; set; } = -1;
+
     internal float InverseMass => isKinematic || !IsRegistered ? 0f : 1f / mass;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -152,6 +161,7 @@ public sealed class Body : Behaviour
                 spin += torque;
                 break;
         }
+        ClampSpin();
         WakeUp();
     }
 

@@ -4,8 +4,10 @@ namespace Kestrova.Engine;
 
 /// <summary>
 /// Stands a shape in for the solver as a few spheres: a sphere is itself, a capsule a row of spheres
-/// along its segment, a box its eight corners (radius 0) and its inner sphere. Pressing those into the
-/// other shape's signed distance gives contact points, normals and depths for any pair of shapes.
+/// along its segment, a box its eight corners (radius 0). Pressing those into the other shape's signed
+/// distance gives contact points, normals and depths; the solver presses both ways for boxes and
+/// capsules, so a ball on a crate's face is found by the ball's probe and a crate on a post's top by the
+/// post's corners. (A box's inner sphere is not a probe: it would let a tilted crate roll like a ball.)
 /// </summary>
 internal static class Probes
 {
@@ -39,7 +41,6 @@ internal static class Probes
                         }
                     }
                 }
-                into[k++] = new Vector4(s.Center, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
                 return k;
         }
     }
