@@ -59,7 +59,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData data)
     {
-        if (Content is not { IsAlive: true } content || !ViewRect.ScreenToLocal(data.Position, out dragStartPointer))
+        if (Content is not { IsAlive: true } content || !ViewRect.ScreenToLocal(data.PressPosition, out dragStartPointer))
         {
             return;
         }

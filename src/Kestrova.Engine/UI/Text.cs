@@ -75,7 +75,8 @@ public sealed class Text : Graphic
         for (int size = max; size > min; size--)
         {
             float height = TextLayout.Lay(content, size, rect, Alignment, Wrap, RightToLeft, SafeSpacing, measurer, lines);
-            if (height <= rect.Height && TextLayout.WidestLine(lines) <= rect.Width)
+            // A hair of slack: a line height of 1.2 × size is not exact in floats.
+            if (height <= rect.Height + 0.01f && TextLayout.WidestLine(lines) <= rect.Width + 0.01f)
             {
                 return size;
             }
