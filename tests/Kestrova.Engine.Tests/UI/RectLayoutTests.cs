@@ -100,4 +100,20 @@ public class RectLayoutTests
         loose.Stretch();
         Assert.Equal(new Rect(0, 0, 1920, 1080), loose.ScreenRect);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void ATinyOrMinimisedWindowStillLaysOutAndTakesTaps(int width, int height)
+    {
+        using var ui = new UiFixture();
+        var button = ui.AddButton("pause", 0, 0, 1280, 800);
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        ui.Fingers.ResizeWindow(width, height);
+        ui.World.Step();
+        Assert.True(float.IsFinite(ui.Canvas.ScaleFactor) && ui.Canvas.ScaleFactor > 0);
+        ui.Tap(0, 0.5f, 0.5f);
+        Assert.Equal(1, clicks);
+    }
 }
