@@ -15,10 +15,9 @@ public sealed class UISystem : EngineSystem
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Selectable> selectables = new();
-    private readonly List<FingerRoute> routes = new(10);
-    private readonly Stack<FingerRoute> spareRoutes = new();
     private readonly UITreeWalker walker = new();
     private readonly UIDrawList drawList = new();
+    private readonly PointerRouter router;
     private Runtime? runtime;
     private int canvasSerial;
 
@@ -27,6 +26,8 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public UISystem() => router = new PointerRouter(Raycast);
 
     protected internal override void Attach(Runtime runtime) => this.runtime = runtime;
 
@@ -39,13 +40,7 @@ public sealed class UISystem : EngineSystem
         var input = runtime.GetSystem<InputSystem>();
         input.EnsurePolled();
         SortCanvases();
-        var touches = input.Touches;
-        int frame = runtime.Clock.FrameCount;
-        for (int i = 0; i < touches.Count; i++)
-        {
-            Route(touches[i], frame);
-        }
-        DropVanished(frame);
+        router.RouteAll(input.Touches, runtime.Clock.FrameCount);
         for (int i = 0; i < selectables.Count; i++)
         {
             selectables[i].RefreshTint();
@@ -54,17 +49,13 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void SceneUnloading()
     {
-        for (int i = routes.Count - 1; i >= 0; i--)
-        {
-            Recycle(i);
-        }
+        router.Reset();
     }
 
     /// <summary>True while a finger that went down on the interface stays down: the aim ignores it.</summary>
     public bool IsPointerOverUI(int fingerId)
     {
-        var route = Find(fingerId);
-        return route != null && route.StartedOverUI;
+        return router.StartedOverUI(fingerId);
     }
 
     /// <summary>True when a pointer target of the interface lies under a screen point.</summary>
@@ -157,170 +148,4 @@ public sealed class UISystem : EngineSystem
     private static bool Below(Canvas a, Canvas b)
         => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.EnableSerial < b.EnableSerial);
 
-    private void Route(in Touch touch, int frame)
-    {
-        var route = Find(touch.FingerId);
-        if (touch.Phase == TouchPhase.Began)
-        {
-            route ??= Acquire();
-            Press(route, touch);
-        }
-        else if (route == null)
-        {
-            return; // a finger that went down before the interface was listening
-        }
-        else if (touch.IsDown)
-        {
-            Hold(route, touch);
-        }
-        else
-        {
-            Lift(route, touch);
-            Recycle(routes.IndexOf(route));
-            return;
-        }
-        route.SeenFrame = frame;
-    }
-
-    private void Press(FingerRoute route, in Touch touch)
-    {
-        route.Clear();
-        var data = route.Data;
-        data.Reset(touch.FingerId, touch.Position, touch.TapCount);
-        var hit = Raycast(touch.Position);
-        data.PressedGraphic = hit;
-        data.CurrentGraphic = hit;
-        route.StartedOverUI = hit != null;
-        var target = hit?.SceneObject;
-        SetHover(route, target);
-        route.Press = UIEvents.FindHandler<IPointerDownHandler>(target);
-        route.ClickCandidate = UIEvents.FindHandler<IPointerClickHandler>(target);
-        route.Drag = UIEvents.FindHandler<IDragHandler>(target);
-        route.EligibleForClick = true;
-        UIEvents.Send(route.Press, data, UIEvents.Down);
-    }
-
-    private void Hold(FingerRoute route, in Touch touch)
-    {
-        var data = route.Data;
-        data.Position = touch.Position;
-        data.Delta = touch.DeltaPosition;
-        if (touch.Phase != TouchPhase.Moved)
-        {
-            return;
-        }
-        var hit = Raycast(touch.Position);
-        data.CurrentGraphic = hit;
-        SetHover(route, hit?.SceneObject);
-        if (route.Drag == null)
-        {
-            return;
-        }
-        if (!data.Dragging && (!data.UseDragThreshold || Vector2.Distance(data.PressPosition, data.Position) >= DragThresholdPixels))
-        {
-            StartDrag(route);
-        }
-        if (data.Dragging)
-        {
-            UIEvents.Send(route.Drag, data, UIEvents.Drag);
-        }
-    }
-
-    private static void StartDrag(FingerRoute route)
-    {
-        var data = route.Data;
-        data.Dragging = true;
-        UIEvents.Send(route.Drag, data, UIEvents.BeginDrag);
-        if (!ReferenceEquals(route.Press, route.Drag))
-        {
-            // Dragging a list that holds buttons: the button lets go and will not click.
-            UIEvents.Send(route.Press, data, UIEvents.Up);
-            route.Press = null;
-            route.EligibleForClick = false;
-        }
-    }
-
-    private void Lift(FingerRoute route, in Touch touch)
-    {
-        var data = route.Data;
-        data.Position = touch.Position;
-        data.Delta = touch.DeltaPosition;
-        data.IsDown = false;
-        var hit = Raycast(touch.Position);
-        data.CurrentGraphic = hit;
-        UIEvents.Send(route.Press, data, UIEvents.Up);
-        if (touch.Phase == TouchPhase.Ended && route.EligibleForClick && route.ClickCandidate != null
-            && ReferenceEquals(UIEvents.FindHandler<IPointerClickHandler>(hit?.SceneObject), route.ClickCandidate))
-        {
-            UIEvents.Send(route.ClickCandidate, data, UIEvents.Click);
-        }
-        if (data.Dragging)
-        {
-            UIEvents.Send(route.Drag, data, UIEvents.EndDrag);
-            data.Dragging = false;
-        }
-        SetHover(route, null);
-    }
-
-    private static void SetHover(FingerRoute route, SceneObject? over)
-    {
-        var enter = UIEvents.FindHandler<IPointerEnterHandler>(over);
-        if (ReferenceEquals(enter, route.Hover))
-        {
-            return;
-        }
-        UIEvents.Send(route.Hover, route.Data, UIEvents.Exit);
-        route.Hover = enter;
-        UIEvents.Send(enter, route.Data, UIEvents.Enter);
-    }
-
-    // A finger that disappeared without ending (the backend was swapped): let go of what it held.
-    private void DropVanished(int frame)
-    {
-        for (int i = routes.Count - 1; i >= 0; i--)
-        {
-            if (routes[i].SeenFrame != frame)
-            {
-                var r = routes[i];
-                r.Data.IsDown = false;
-                UIEvents.Send(r.Press, r.Data, UIEvents.Up);
-                if (r.Data.Dragging)
-                {
-                    UIEvents.Send(r.Drag, r.Data, UIEvents.EndDrag);
-                }
-                Recycle(i);
-            }
-        }
-    }
-
-    private FingerRoute? Find(int fingerId)
-    {
-        for (int i = 0; i < routes.Count; i++)
-        {
-            if (routes[i].Data.FingerId == fingerId && routes[i].Data.IsDown)
-            {
-                return routes[i];
-            }
-        }
-        return null;
-    }
-
-    private FingerRoute Acquire()
-    {
-        var r = spareRoutes.Count > 0 ? spareRoutes.Pop() : new FingerRoute();
-        routes.Add(r);
-        return r;
-    }
-
-    private void Recycle(int index)
-    {
-        if (index < 0)
-        {
-            return;
-        }
-        var r = routes[index];
-        r.Clear();
-        routes.RemoveAt(index);
-        spareRoutes.Push(r);
-    }
 }
