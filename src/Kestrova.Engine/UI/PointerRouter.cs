@@ -17,6 +17,7 @@ internal sealed class PointerRouter
 
     public void RouteAll(IReadOnlyList<Touch> touches, int frame)
     {
+        RecycleLifted();
         for (int i = 0; i < touches.Count; i++)
         {
             Route(touches[i], frame);
@@ -24,10 +25,17 @@ internal sealed class PointerRouter
         DropVanished(frame);
     }
 
+    /// <summary>Whether the finger, down now or lifted this frame, went down on the interface.</summary>
     public bool StartedOverUI(int fingerId)
     {
-        var route = Find(fingerId);
-        return route != null && route.StartedOverUI;
+        for (int i = 0; i < routes.Count; i++)
+        {
+            if (routes[i].Data.FingerId == fingerId && routes[i].StartedOverUI)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Forgets every finger without sending events (the scene is going away).</summary>
@@ -57,9 +65,7 @@ internal sealed class PointerRouter
         }
         else
         {
-            Lift(route, touch);
-            Recycle(routes.IndexOf(route));
-            return;
+            Lift(route, touch); // kept until the next frame, so the game can still ask about it
         }
         route.SeenFrame = frame;
     }
@@ -161,7 +167,7 @@ internal sealed class PointerRouter
     {
         for (int i = routes.Count - 1; i >= 0; i--)
         {
-            if (routes[i].SeenFrame != frame)
+            if (routes[i].Data.IsDown && routes[i].SeenFrame != frame)
             {
                 var r = routes[i];
                 r.Data.IsDown = false;
@@ -170,6 +176,17 @@ internal sealed class PointerRouter
                 {
                     UIEvents.Send(r.Drag, r.Data, UIEvents.EndDrag);
                 }
+                Recycle(i);
+            }
+        }
+    }
+
+    private void RecycleLifted()
+    {
+        for (int i = routes.Count - 1; i >= 0; i--)
+        {
+            if (!routes[i].Data.IsDown)
+            {
                 Recycle(i);
             }
         }

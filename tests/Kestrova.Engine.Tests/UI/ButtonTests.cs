@@ -129,8 +129,10 @@ public class ButtonTests
         ui.Fingers.Release(1);
         ui.World.Step();
         Assert.False(fire.IsHeld);
-        Assert.False(ui.UI.IsPointerOverUI(1));
+        Assert.True(ui.UI.IsPointerOverUI(1)); // still known on the frame it lifts
         Assert.Equal(7, shots.Frames);
+        ui.World.Step();
+        Assert.False(ui.UI.IsPointerOverUI(1));
     }
 
     [Fact]
