@@ -20,6 +20,7 @@ public sealed class PoseDriver : Behaviour, IAnimated
     private float[] weights = Array.Empty<float>();
     private float totalWeight;
     private bool bound;
+    private bool sourceSearched;
     private AnimationSystem? system;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
@@ -51,11 +52,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
 
     protected override void OnEnable()
     {
-        if (Clips == null && Animator == null)
-        {
-            Clips = GetComponent<ClipAnimation>();
-            Animator = Clips == null ? GetComponent<Animator>() : null;
-        }
+        FindSource();
+        sourceSearched = false;
         system = Runtime.Require().GetSystem<AnimationSystem>();
         system.Add(this);
     }
@@ -73,6 +71,12 @@ public sealed class PoseDriver : Behaviour, IAnimated
         }
         EnsureBound();
         Clear();
+        if (!sourceSearched)
+        {
+            // The clips may have been added after this driver: look once more on the first pose.
+            FindSource();
+            sourceSearched = true;
+        }
         if (Component.Exists(Clips))
         {
             if (!Clips!.ShouldPose)
@@ -113,6 +117,16 @@ public sealed class PoseDriver : Behaviour, IAnimated
         if (next != null)
         {
             Accumulate(next.Motion, SampleTime(animator.NextState(Layer)), blend);
+        }
+    }
+
+    /// <summary>Takes the clips or animator of this object when none was given.</summary>
+    private void FindSource()
+    {
+        if (Clips == null && Animator == null)
+        {
+            Clips = GetComponent<ClipAnimation>();
+            Animator = Clips == null ? GetComponent<Animator>() : null;
         }
     }
 
