@@ -154,7 +154,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
             offsets[slot] += offset * w;
             weights[slot] += w;
             // Running weighted average of rotations: blend the new one in by its share so far.
-            rotations[slot] = Quaternion.Slerp(rotations[slot], rotation, w / weights[slot]);
+            // PERF: the first (usually only) contribution needs no slerp.
+            rotations[slot] = weights[slot] == w ? rotation : Quaternion.Slerp(rotations[slot], rotation, w / weights[slot]);
         }
     }
 
@@ -168,7 +169,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
             {
                 continue;
             }
-            var rotation = weights[i] > 0f ? Quaternion.Slerp(Quaternion.Identity, rotations[i], weights[i] / denom) : Quaternion.Identity;
+            float share = weights[i] / denom;
+            var rotation = share >= 1f ? rotations[i] : share > 0f ? Quaternion.Slerp(Quaternion.Identity, rotations[i], share) : Quaternion.Identity;
             t.LocalPosition = restPosition[i] + offsets[i] / denom;
             t.LocalRotation = restRotation[i] * rotation;
         }
