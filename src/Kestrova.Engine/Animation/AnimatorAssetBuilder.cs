@@ -55,6 +55,12 @@ public sealed class AnimatorAssetBuilder
     /// <summary>Adds a state; the first state of a layer is its default unless <see cref="Default"/> says otherwise.</summary>
     public AnimatorAssetBuilder State(string name, float length, bool loop = false)
     {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning($"animation controller '{asset.Name}': a state without a name; left out");
+            state = null;
+            return this;
+        }
         if (layer.IndexOf(name) >= 0)
         {
             Log.Warning($"animation controller '{asset.Name}': state '{name}' declared twice; the first one stays");
@@ -178,13 +184,18 @@ public sealed class AnimatorAssetBuilder
 
     private AnimatorAssetBuilder Parameter(string name, AnimatorParameterType type, double value)
     {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning($"animation controller '{asset.Name}': a parameter without a name; left out");
+            return this;
+        }
         asset.AddParameter(name, type, value);
         return this;
     }
 
     private AnimatorAssetBuilder AddTransition(string? from, string to)
     {
-        transition = new Draft(layer, from ?? "", to);
+        transition = new Draft(layer, from ?? "", to ?? "");
         pending.Add(transition);
         return this;
     }

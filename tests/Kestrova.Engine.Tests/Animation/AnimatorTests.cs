@@ -285,6 +285,9 @@ public class AnimatorTests
         var other = InfantryController.Make(a.Asset);
         other.SetBool("scared_run", true);
 
+        a.SetFloat(null!, 1f);
+        a.Play(null!);
+
         Assert.Equal(1, w.LogCount("'scared_run'"));
         Assert.Equal(1, w.LogCount("'no_such_state'"));
         Assert.Equal("walk", a.CurrentState().Name);

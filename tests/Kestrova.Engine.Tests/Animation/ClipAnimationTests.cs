@@ -195,5 +195,8 @@ public class ClipAnimationTests
         }
         Assert.Equal(1, w.LogCount("'Inspect'"));
         Assert.False(anim.IsPlaying());
+        Assert.False(anim.Play(null!));
+        Assert.False(anim.AddClip("", 1f).Enabled);
+        Assert.Equal(4, anim.Clips.Count);
     }
 }
