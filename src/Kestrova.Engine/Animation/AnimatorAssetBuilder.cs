@@ -86,11 +86,12 @@ public sealed class AnimatorAssetBuilder
         return this;
     }
 
+    /// <summary>Playback speed of the state (0 holds it; negative values count as 0).</summary>
     public AnimatorAssetBuilder Speed(float speed)
     {
         if (RequireState("Speed"))
         {
-            state!.Speed = float.IsFinite(speed) ? speed : 1f;
+            state!.Speed = float.IsFinite(speed) ? Math.Max(0f, speed) : 1f;
         }
         return this;
     }

@@ -294,6 +294,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Soldiers_sharing_a_controller_keep_their_own_parameters_and_states()
+    {
+        using var w = new TestWorld();
+        var asset = InfantryController.Build();
+        var hit = InfantryController.Make(asset, "hit soldier");
+        var calm = InfantryController.Make(asset, "calm soldier");
+        w.Step();
+        hit.SetBool("being_hit", true);
+        w.Step();
+
+        Assert.Equal("hit_state", hit.CurrentState().Name);
+        Assert.Equal("walk", calm.CurrentState().Name);
+        Assert.False(calm.GetBool("being_hit"));
+    }
+
+    [Fact]
     public void An_animator_without_a_controller_reports_no_state()
     {
         using var w = new TestWorld();
