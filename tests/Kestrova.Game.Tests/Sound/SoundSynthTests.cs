@@ -140,8 +140,9 @@ public class SoundSynthTests
             var s = make();
             string path = Path.Combine(folder, name + ".wav");
             File.WriteAllBytes(path, SoundFiles.MonoWav16(s));
-            var (back, rate) = WavFile.Read(File.ReadAllBytes(path));
-            Assert.Equal(SoundSynth.SampleRate, rate);
+            var clip = WavReader.Read(name, File.ReadAllBytes(path))!;
+            Assert.Equal(SoundSynth.SampleRate, clip.SampleRate);
+            var back = clip.Samples;
             Assert.Equal(s.Length, back.Length);
             for (int i = 0; i < s.Length; i += 97)
             {
