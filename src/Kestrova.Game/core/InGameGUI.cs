@@ -136,6 +136,8 @@ public class InGameGUI : Behaviour
         Screen.SleepTimeout = -1;
         Screen.Orientation = "LandscapeLeft";
         PeerFields.SetStatic("Gun", "head_shot_count", 0);
+        // Whatever a left level was doing, this one starts outside the kill camera.
+        golden_effect_controller.is_golden_bullet = false;
     }
 
     protected override void Start()

@@ -81,6 +81,22 @@ public static class PeerFields
     public static string GetStaticString(string typeName, string field, string fallback)
         => ReadStatic(typeName, field) as string ?? fallback;
 
+    /// <summary>A static field or property (such as a singleton's shared instance), or null.</summary>
+    public static object? GetStaticObject(string typeName, string member)
+    {
+        var type = TypeNamed(typeName);
+        if (type == null)
+        {
+            return null;
+        }
+        var f = FieldOf(type, member, isStatic: true);
+        if (f != null)
+        {
+            return f.GetValue(null);
+        }
+        return type.GetProperty(member, static_flags | BindingFlags.FlattenHierarchy)?.GetValue(null);
+    }
+
     public static bool SetStatic(string typeName, string field, object value)
     {
         var type = TypeNamed(typeName);
