@@ -9,35 +9,35 @@ namespace Kestrova.Engine;
 /// </summary>
 public static class Input
 {
-    private static InputSystem System => Runtime.Require().GetSystem<InputSystem>();
+    private static InputSystem Current => Runtime.Require().GetSystem<InputSystem>();
 
-    public static IReadOnlyList<Touch> Touches => System.Touches;
+    public static IReadOnlyList<Touch> Touches => Current.Touches;
 
-    public static int TouchCount => System.Touches.Count;
+    public static int TouchCount => Current.Touches.Count;
 
-    public static Vector2 MousePosition => System.MousePosition;
+    public static Vector2 MousePosition => Current.MousePosition;
 
-    public static Vector2 MouseScrollDelta => System.MouseScrollDelta;
+    public static Vector2 MouseScrollDelta => Current.MouseScrollDelta;
 
-    public static Touch GetTouch(int index) => System.GetTouch(index);
+    public static Touch GetTouch(int index) => Current.GetTouch(index);
 
-    public static bool GetMouseButton(int button) => System.GetMouseButton(button);
+    public static bool GetMouseButton(int button) => Current.GetMouseButton(button);
 
-    public static bool GetMouseButtonDown(int button) => System.GetMouseButtonDown(button);
+    public static bool GetMouseButtonDown(int button) => Current.GetMouseButtonDown(button);
 
-    public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
+    public static bool GetMouseButtonUp(int button) => Current.GetMouseButtonUp(button);
 
-    public static float GetAxis(string name) => System.GetAxis(name);
+    public static float GetAxis(string name) => Current.GetAxis(name);
 
-    public static bool GetKey(Key key) => System.GetKey(key);
+    public static bool GetKey(Key key) => Current.GetKey(key);
 
-    public static bool GetKeyDown(Key key) => System.GetKeyDown(key);
+    public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
 
-    public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
+    public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
 
-    public static bool GetButton(string name) => System.GetButton(name);
+    public static bool GetButton(string name) => Current.GetButton(name);
 
-    public static bool GetButtonDown(string name) => System.GetButtonDown(name);
+    public static bool GetButtonDown(string name) => Current.GetButtonDown(name);
 
-    public static bool GetButtonUp(string name) => System.GetButtonUp(name);
+    public static bool GetButtonUp(string name) => Current.GetButtonUp(name);
 }

@@ -25,7 +25,10 @@ public sealed class RectTransform : Component
     /// <summary>Size minus the span of the anchors: with equal anchors it is the size itself.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>The nearest rectangle above this one, or null at the top of an interface tree.</summary>
+    /// <summary>
+    /// The nearest rectangle above this one (plain objects in between are passed through), or null at the
+    /// top of an interface tree.
+    /// </summary>
     public RectTransform? ParentRect
     {
         get
@@ -36,7 +39,19 @@ public sealed class RectTransform : Component
                 cachedParent = parent;
                 cachedParentRect = parent?.SceneObject.GetComponent<RectTransform>();
             }
-            return cachedParentRect;
+            if (cachedParentRect != null || parent == null)
+            {
+                return cachedParentRect;
+            }
+            for (var t = parent.Parent; t != null; t = t.Parent)
+            {
+                var rect = t.SceneObject.GetComponent<RectTransform>();
+                if (rect != null)
+                {
+                    return rect;
+                }
+            }
+            return null;
         }
     }
 

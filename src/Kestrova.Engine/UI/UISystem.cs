@@ -47,16 +47,13 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    protected internal override void SceneUnloading()
-    {
-        router.Reset();
-    }
+    protected internal override void SceneUnloading() => router.Reset();
 
-    /// <summary>True while a finger that went down on the interface stays down: the aim ignores it.</summary>
-    public bool IsPointerOverUI(int fingerId)
-    {
-        return router.StartedOverUI(fingerId);
-    }
+    /// <summary>
+    /// True while a finger that went down on the interface stays down (and on the frame it lifts), so
+    /// that an aim drag can leave alone the fingers that press buttons.
+    /// </summary>
+    public bool IsPointerOverUI(int fingerId) => router.StartedOverUI(fingerId);
 
     /// <summary>True when a pointer target of the interface lies under a screen point.</summary>
     public bool IsPointOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;

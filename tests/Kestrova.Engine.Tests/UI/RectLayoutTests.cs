@@ -116,4 +116,17 @@ public class RectLayoutTests
         ui.Tap(0, 0.5f, 0.5f);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void AGroupingObjectWithoutARectanglePassesItsParentsThrough()
+    {
+        using var ui = new UiFixture(2560, 1600);
+        var panel = ui.Add<Image>("panel", 100, 100, 400, 400);
+        var group = new SceneObject("group", panel.Transform); // no rectangle of its own
+        var icon = new SceneObject("icon", group.Transform).AddComponent<Image>();
+        icon.RectTransform.Stretch();
+        Assert.Equal(new Rect(200, 200, 800, 800), icon.RectTransform.ScreenRect);
+        ui.World.Step();
+        Assert.Equal(new Rect(200, 200, 800, 800), ui.UI.GetDrawList().Items.Single(i => i.Graphic == icon).ScreenRect);
+    }
 }

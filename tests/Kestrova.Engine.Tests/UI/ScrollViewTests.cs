@@ -12,7 +12,7 @@ public class ScrollViewTests
         var window = ui.Add<Image>("levels", 100, 100, 400, 300);
         window.SceneObject.AddComponent<RectMask>();
         var view = window.SceneObject.AddComponent<ScrollView>();
-        var content = ui.Add<RectRect>("grid", 0, 0, 0, 0, window.Transform).RectTransform;
+        var content = ui.Add<PlainRect>("grid", 0, 0, 0, 0, window.Transform).RectTransform;
         content.Place(new Vector2(0, 1), new Vector2(400, 1000), Vector2.Zero); // top-left
         view.Content = content;
         view.Horizontal = false;
@@ -99,7 +99,7 @@ public class ScrollViewTests
     }
 
     // A plain rectangle (the scrolled grid carries no graphic of its own).
-    private sealed class RectRect : Behaviour
+    private sealed class PlainRect : Behaviour
     {
         public RectTransform RectTransform => RectTransform.Of(SceneObject);
     }
