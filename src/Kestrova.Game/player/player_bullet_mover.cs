@@ -51,6 +51,10 @@ public partial class player_bullet_mover : Behaviour
         if (Vector3.DistanceSquared(Transform.Position, target) >= 1e-10f)
         {
             Transform.Position = Maths.MoveTowards(Transform.Position, target, speed * GameTime.DeltaTime);
+        }
+        // The hit lands on the frame the bullet arrives.
+        if (Vector3.DistanceSquared(Transform.Position, target) >= 1e-10f)
+        {
             return;
         }
         if (target_object == null || !target_object.IsAlive || target_object.IsDestroying)
