@@ -36,7 +36,7 @@ public static class Physics
     private static PhysicsWorld? World => Runtime.Current?.GetSystem<PhysicsWorld>();
 
     /// <summary>A mask of every layer except those given.</summary>
-    public static int AllLayersExcept(params int[] layers)
+    public static int AllLayersExcept(params ReadOnlySpan<int> layers)
     {
         int mask = AllLayers;
         foreach (var l in layers)

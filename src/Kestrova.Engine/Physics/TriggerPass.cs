@@ -68,7 +68,7 @@ internal sealed class TriggerPass
         for (int i = 0; i < candidates.Count; i++)
         {
             var y = candidates[i];
-            if (!Eligible(x, y))
+            if (!Eligible(x, y) || !swept.Intersects(y.Bounds))
             {
                 continue;
             }
