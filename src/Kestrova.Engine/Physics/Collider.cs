@@ -54,6 +54,9 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; set; }
 
+    /// <summary>Counts the times this collider joined the world, so that contacts from before a leave are not taken for current ones.</summary>
+    internal int Joined { get; set; }
+
     internal int Slot { get; set; } = -1;
 
     /// <summary>Centre at the last trigger pass: the start of this collider's sweep in the next one.</summary>

@@ -75,6 +75,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.Id = nextId++;
         }
         c.Physics = this;
+        c.Joined++;
         c.Slot = colliders.Count;
         colliders.Add(c);
         c.TriggerStamp = -1;
