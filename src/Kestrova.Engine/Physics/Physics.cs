@@ -18,8 +18,18 @@ public static class Physics
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> see triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> see triggers in the running world (true at first).</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => World?.QueriesHitTriggers ?? true;
+        set
+        {
+            if (World != null)
+            {
+                World.QueriesHitTriggers = value;
+            }
+        }
+    }
 
     public static Vector3 Gravity
     {
