@@ -180,7 +180,7 @@ public static class Scene
         {
             for (int i = 0; i < count; i++)
             {
-                snapshot[i].Dispatch(name, arg, options);
+                snapshot[i].DispatchGuarded(name, arg, options);
             }
         }
         finally

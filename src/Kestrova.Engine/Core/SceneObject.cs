@@ -39,6 +39,9 @@ public sealed class SceneObject
     /// <summary>Set by a destroy call; the object has left the tag index and goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>This object itself was passed to a destroy call (not only its parent).</summary>
+    internal bool DestroyRequested { get; set; }
+
     /// <summary>Survives scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
 
@@ -213,7 +216,7 @@ public sealed class SceneObject
         int received = 0;
         for (var t = Transform; t != null; t = t.Parent)
         {
-            received += t.SceneObject.Deliver(name, arg);
+            received += t.SceneObject.DeliverGuarded(name, arg);
         }
         ReportMissing(received, name, options);
     }
@@ -229,7 +232,10 @@ public sealed class SceneObject
     public int Dispatch(string name, in MessageArg arg, MessageOptions options)
     {
         int received = Deliver(name, arg);
-        ReportMissing(received, name, options);
+        if (received == 0 && options == MessageOptions.RequireReceiver)
+        {
+            ReportMissing(received, name, options);
+        }
         return received;
     }
 
@@ -245,6 +251,11 @@ public sealed class SceneObject
         messageCache.Clear();
     }
 
+    /// <summary>
+    /// Calls every receiver of the message on this object. A receiver that throws behaves like a method
+    /// call that throws (PERF: no protected region on the hot path); sends to a tag or a subtree are
+    /// guarded per object instead.
+    /// </summary>
     internal int Deliver(string name, in MessageArg arg)
     {
         if (!IsAlive || IsDestroying || !ActiveInHierarchy)
@@ -252,37 +263,47 @@ public sealed class SceneObject
             return 0;
         }
         var entry = messageCache.Get(name, components);
+        var targets = entry.Targets;
+        var receivers = entry.Receivers;
         int received = 0;
-        int i = 0;
-        // PERF: one protected region around the whole loop; a receiver that throws is logged and skipped.
-        while (i < entry.Count)
+        for (int i = 0; i < targets.Length; i++)
         {
-            try
+            var target = targets[i];
+            var receiver = receivers[i];
+            if (!target.IsAlive)
             {
-                for (; i < entry.Count; i++)
-                {
-                    var target = entry.Targets[i];
-                    var receiver = entry.Receivers[i];
-                    if (!target.IsAlive)
-                    {
-                        continue;
-                    }
-                    if (!receiver.Accepts(arg))
-                    {
-                        ReportMismatch(target, name, arg);
-                        continue;
-                    }
-                    received++;
-                    receiver.Invoke(target, arg);
-                }
+                continue;
             }
-            catch (Exception e)
+            if (!receiver.Accepts(arg))
             {
-                Log.Error($"message {name} to {entry.Targets[i].GetType().Name} on '{Name}' failed: {e.GetType().Name}: {e.Message}");
-                i++;
+                ReportMismatch(target, name, arg);
+                continue;
             }
+            received++;
+            receiver.Invoke(target, arg);
         }
         return received;
+    }
+
+    /// <summary>Delivers, logging a receiver's exception instead of passing it on.</summary>
+    internal int DeliverGuarded(string name, in MessageArg arg)
+    {
+        try
+        {
+            return Deliver(name, arg);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"message {name} on '{Name}' failed: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Delivers to one of many objects (a tag send): failures are logged, the others still receive.</summary>
+    internal void DispatchGuarded(string name, in MessageArg arg, MessageOptions options)
+    {
+        int received = DeliverGuarded(name, arg);
+        ReportMissing(received, name, options);
     }
 
     private void ReportMismatch(Component target, string name, in MessageArg arg)
@@ -294,7 +315,7 @@ public sealed class SceneObject
         {
             return 0;
         }
-        int received = Deliver(name, arg);
+        int received = DeliverGuarded(name, arg);
         var kids = Transform.Children;
         for (int i = 0; i < kids.Count; i++)
         {

@@ -40,9 +40,21 @@ public sealed class ImageData
     /// <summary>Decodes PNG, JPEG, BMP, TGA or GIF bytes; null (and a log line) when they are not an image.</summary>
     public static ImageData? Decode(byte[]? bytes, string what = "image")
     {
+        var image = TryDecode(bytes, out var problem);
+        if (image == null)
+        {
+            Log.Write(LogLevel.Warning, $"{what}: {problem}");
+        }
+        return image;
+    }
+
+    /// <summary>Decodes without logging (safe off the main thread); <paramref name="problem"/> says what was wrong.</summary>
+    public static ImageData? TryDecode(byte[]? bytes, out string problem)
+    {
+        problem = "";
         if (bytes == null || bytes.Length == 0)
         {
-            Log.Write(LogLevel.Warning, $"{what}: no image data");
+            problem = "no image data";
             return null;
         }
         try
@@ -50,14 +62,14 @@ public sealed class ImageData
             var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (result.Width <= 0 || result.Height <= 0 || result.Data.Length < result.Width * result.Height * 4)
             {
-                Log.Write(LogLevel.Warning, $"{what}: image has no pixels");
+                problem = "image has no pixels";
                 return null;
             }
             return new ImageData(result.Width, result.Height, result.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Write(LogLevel.Warning, $"{what}: not a readable image ({e.Message})");
+            problem = $"not a readable image ({e.Message})";
             return null;
         }
     }

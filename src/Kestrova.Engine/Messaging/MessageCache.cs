@@ -9,11 +9,20 @@ internal sealed class MessageCache
     private const int Size = 4;
     private readonly string?[] names = new string?[Size];
     private readonly Entry[] entries = new Entry[Size];
-    private int next;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Entry Get(string name, List<Component> components)
     {
-        for (int i = 0; i < Size; i++)
+        if (ReferenceEquals(names[0], name))
+        {
+            return entries[0];
+        }
+        return Find(name, components);
+    }
+
+    private Entry Find(string name, List<Component> components)
+    {
+        for (int i = 1; i < Size; i++)
         {
             if (ReferenceEquals(names[i], name))
             {
@@ -27,10 +36,12 @@ internal sealed class MessageCache
                 return entries[i];
             }
         }
+        // Newest name goes to the front, where the fast path looks first.
         var entry = Build(name, components);
-        names[next] = name;
-        entries[next] = entry;
-        next = (next + 1) % Size;
+        Array.Copy(names, 0, names, 1, Size - 1);
+        Array.Copy(entries, 0, entries, 1, Size - 1);
+        names[0] = name;
+        entries[0] = entry;
         return entry;
     }
 

@@ -18,10 +18,10 @@ public sealed class MessageTable
         this.type = type;
     }
 
-    /// <summary>How many (type, name) look-ups went to reflection; tests use it to prove the cache works.</summary>
-    public static int ReflectionLookups => reflectionLookups;
+    private int resolveCount;
 
-    private static int reflectionLookups;
+    /// <summary>How many names of this type went to reflection; tests use it to prove the cache works.</summary>
+    public int ResolveCount => resolveCount;
 
     public static MessageTable For(Type type) => Tables.GetOrAdd(type, static t => new MessageTable(t));
 
@@ -37,7 +37,7 @@ public sealed class MessageTable
 
     private MessageReceiver? Resolve(string name)
     {
-        Interlocked.Increment(ref reflectionLookups);
+        Interlocked.Increment(ref resolveCount);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {

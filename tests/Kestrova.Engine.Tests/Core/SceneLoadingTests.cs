@@ -1,0 +1,99 @@
+using Kestrova.Engine;
+using Kestrova.TestSupport;
+using Xunit;
+
+namespace Kestrova.Engine.Tests.Core;
+
+public class SceneLoadingTests
+{
+    private static int staticSurvivor;
+
+    private static void Register(TestWorld w)
+    {
+        w.Runtime.Scenes.Register("main_menu", () => _ = new SceneObject("menu") { Tag = "store" });
+        w.Runtime.Scenes.Register("assult_scene", () => _ = new SceneObject("hud") { Tag = "ingamegui" });
+    }
+
+    [Fact]
+    public void A_load_replaces_the_scene_at_the_end_of_the_frame_and_keeps_what_is_kept()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var ads = new SceneObject("ads") { Tag = "ads_obj" };
+        Scene.KeepAcrossLoads(ads);
+        staticSurvivor = 7;
+        var menu = Scene.FindWithTag("store")!;
+
+        Assert.True(w.Runtime.Scenes.Load("assult_scene"));
+        Assert.Equal("main_menu", Scene.Name);
+        w.Step();
+        Assert.Equal("assult_scene", Scene.Name);
+        Assert.False(menu.IsAlive);
+        Assert.True(ads.IsAlive);
+        Assert.NotNull(Scene.FindWithTag("ingamegui"));
+        Assert.Equal(7, staticSurvivor);
+    }
+
+    [Fact]
+    public void An_unknown_scene_logs_and_the_current_scene_keeps_running()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        Assert.False(w.Runtime.Scenes.Load("assault_scene"));
+        Assert.Null(w.Runtime.Scenes.LoadAsync("nowhere"));
+        w.Step();
+        Assert.Equal("main_menu", Scene.Name);
+        Assert.NotNull(Scene.FindWithTag("store"));
+        Assert.True(w.Logged("scene 'assault_scene' does not exist; staying in 'main_menu'"));
+    }
+
+    [Fact]
+    public void An_async_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var load = w.Runtime.Scenes.LoadAsync("assult_scene")!;
+        load.AllowActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            w.Step();
+            seen.Add(load.Progress);
+        }
+        Assert.False(load.IsDone);
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.True(seen[0] < 0.9f);
+        Assert.Equal("main_menu", Scene.Name);
+
+        load.AllowActivation = true;
+        w.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("assult_scene", Scene.Name);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_scene_load()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var loader = new SceneObject("loader");
+        Scene.KeepAcrossLoads(loader);
+        var b = loader.AddComponent<Recorder>();
+        bool done = false;
+        b.StartRoutine(LoadAndFlag(() => done = true));
+        Assert.True(w.StepUntil(() => done, 200));
+        Assert.Equal("assult_scene", Scene.Name);
+    }
+
+    private static System.Collections.IEnumerator LoadAndFlag(Action flag)
+    {
+        var load = Runtime.Require().Scenes.LoadAsync("assult_scene")!;
+        yield return load;
+        flag();
+    }
+}
