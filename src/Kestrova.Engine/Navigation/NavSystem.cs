@@ -46,7 +46,7 @@ public sealed class NavSystem : EngineSystem
     internal float Clearance(NavAgent agent, Vector3 from, Vector3 dir, float radius, float distance)
     {
         var end = from + dir * distance;
-        var near = physics!.Near(new Bounds(Vector3.Min(from, end), Vector3.Max(from, end)).Expanded(radius));
+        var near = physics!.Near(Bounds.FromMinMax(Vector3.Min(from, end), Vector3.Max(from, end)).Expanded(radius));
         float free = distance;
         for (int i = 0; i < near.Count; i++)
         {
@@ -77,7 +77,7 @@ public sealed class NavSystem : EngineSystem
     {
         height = p.Y;
         var from = p + new Vector3(0, above, 0);
-        var near = physics!.Near(new Bounds(p - new Vector3(0, below, 0), from));
+        var near = physics!.Near(Bounds.FromMinMax(p - new Vector3(0, below, 0), from));
         bool found = false;
         float best = above + below;
         for (int i = 0; i < near.Count; i++)

@@ -83,6 +83,15 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.Default)
         => Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>The nearest collider along a camera or aiming ray (see <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggers)"/>).</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggers triggers = QueryTriggers.Default)
+        => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggers triggers = QueryTriggers.Default)
+        => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
     /// <summary>Every hit along the ray, nearest first (allocates; see <see cref="RaycastNonAlloc"/>).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Default)

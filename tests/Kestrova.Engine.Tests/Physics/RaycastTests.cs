@@ -178,6 +178,7 @@ public class RaycastTests
         Assert.False(PhysicsApi.Raycast(origin, direction, out var h, distance));
         Assert.Empty(PhysicsApi.RaycastAll(origin, direction, distance));
         Assert.False(PhysicsApi.SphereCast(origin, direction, 0.5f, out _, distance));
+        Assert.False(PhysicsApi.Raycast(new Ray(origin, direction), out _, distance));
         Assert.Null(h.Collider);
         Assert.True(w.Logged("Physics: ray"));
     }
