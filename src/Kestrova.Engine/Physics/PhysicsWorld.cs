@@ -24,6 +24,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
+    /// <summary>Whether queries that do not say otherwise see trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
     public int ColliderCount => colliders.Count;
 
     public int BodyCount => bodies.Count;
@@ -75,6 +78,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.Id = nextId++;
         }
         c.Physics = this;
+        c.Joined++;
         c.Slot = colliders.Count;
         colliders.Add(c);
         c.TriggerStamp = -1;

@@ -107,6 +107,33 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_wreck_of_several_parts_falls_as_one_and_its_root_hears_the_landing()
+    {
+        using var w = new TestWorld();
+        Ground();
+        var wreck = new SceneObject("wreck");
+        wreck.Transform.Position = new Vector3(0, 5, 0);
+        wreck.Transform.EulerAngles = new Vector3(10, 30, 0);
+        var onWreck = wreck.AddComponent<ContactLog>();
+        var hull = new SceneObject("hull", wreck.Transform);
+        hull.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+        var tail = new SceneObject("tail", wreck.Transform);
+        tail.Transform.LocalPosition = new Vector3(0, 0.2f, -3f);
+        tail.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 2f);
+        var body = wreck.AddComponent<Body>();
+        body.Mass = 500f;
+
+        w.StepSeconds(6);
+
+        Assert.True(body.IsSleeping, $"still moving at {body.Velocity}");
+        // Flat on the hull, whose bottom is half a unit below the tail's.
+        Assert.InRange(hull.GetComponent<Collider>()!.Bounds.Min.Y, -0.05f, 0.02f);
+        Assert.InRange(tail.GetComponent<Collider>()!.Bounds.Min.Y, 0.45f, 0.55f);
+        Assert.Contains("hit:ground", onWreck.Events);
+        Assert.Equal(Vector3.Distance(hull.Transform.Position, tail.Transform.Position), Vector3.Distance(Vector3.Zero, new Vector3(0, 0.2f, -3f)), 3);
+    }
+
+    [Fact]
     public void Lifting_a_resting_body_ends_its_contact()
     {
         using var w = new TestWorld();

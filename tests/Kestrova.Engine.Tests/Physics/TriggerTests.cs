@@ -86,6 +86,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_switched_off_inside_a_zone_leaves_silently_and_enters_again_when_back()
+    {
+        using var w = new TestWorld();
+        var zone = Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).SceneObject.AddComponent<ContactLog>();
+        var crate = Box("crate", Vector3.Zero, Vector3.One);
+        w.StepFrames(3);
+
+        crate.SceneObject.SetActive(false);
+        w.StepFrames(3);
+        crate.SceneObject.SetActive(true);
+        w.StepFrames(3);
+        crate.Enabled = false;
+        crate.Enabled = true;
+        w.StepFrames(3);
+
+        Assert.Equal(new[] { "enter:crate", "enter:crate", "enter:crate" }, zone.Events);
+    }
+
+    [Fact]
     public void A_hit_on_a_part_reaches_the_object_that_carries_the_body()
     {
         using var w = new TestWorld();
