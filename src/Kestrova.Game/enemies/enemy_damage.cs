@@ -39,6 +39,11 @@ public class enemy_damage : Behaviour
         animator = GetComponentInChildren<Animator>();
         navmesh = GetComponent<NavAgent>();
         health_value = health_per_level * Math.Max(1, GameManager.level_no);
+        // The bar shows the starting points at once (a fifth full in level 1).
+        if (SceneObject.Exists(health_dis_contrl))
+        {
+            health_dis_contrl!.SendMessage("change_health", health_value, MessageOptions.DontRequireReceiver);
+        }
     }
 
     public void damage_is(float damage_done)
