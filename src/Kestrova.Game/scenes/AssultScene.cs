@@ -27,6 +27,7 @@ public static class AssultScene
         cut_scene.SetActive(false);
         var starter = BuildStarter(rig, decorations, tripods, panels, cut_scene, gun);
         spawner.game_starter = starter;
+        SceneAudio.BuildGameplay(starter);
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
@@ -53,6 +54,7 @@ public static class AssultScene
         var view = new SceneObject("view_camera", rig.Transform) { Tag = "MainCamera" };
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
+        SceneAudio.AddInterfaceSounds(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
