@@ -49,7 +49,20 @@ internal sealed class AnimatedList
         int n = count;
         for (int i = 0; i < n; i++)
         {
-            items[i]?.Advance(dt);
+            var item = items[i];
+            if (item == null)
+            {
+                continue;
+            }
+            try
+            {
+                item.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                // One broken model must not stop every other one (or the frame).
+                Log.Once($"animation-fault:{item.GetType().Name}:{e.GetType().Name}", $"animation of {item} failed: {e.GetType().Name}: {e.Message}", LogLevel.Error);
+            }
         }
     }
 

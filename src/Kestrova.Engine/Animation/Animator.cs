@@ -4,7 +4,7 @@ namespace Kestrova.Engine;
 /// Plays an <see cref="AnimatorAsset"/> on a scene object: holds this object's parameter values and the
 /// running state of each layer. Advanced by the <see cref="AnimationSystem"/> after Update (see there for
 /// the order in which a change becomes visible). <see cref="Speed"/> 0 or a time scale of 0 freezes it,
-/// transitions included; disabling it stops it, and enabling it again restarts its layers in their
+/// transitions included; transitions are not tried while a blend runs; disabling it stops it, and enabling it again restarts its layers in their
 /// default states (parameters keep their values) unless <see cref="KeepStateOnDisable"/> is set.
 /// Unknown parameter or state names are logged once per name and otherwise ignored.
 /// </summary>

@@ -55,6 +55,12 @@ public sealed class AnimatorAssetBuilder
     /// <summary>Adds a state; the first state of a layer is its default unless <see cref="Default"/> says otherwise.</summary>
     public AnimatorAssetBuilder State(string name, float length, bool loop = false)
     {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning($"animation controller '{asset.Name}': a state without a name; left out");
+            state = null;
+            return this;
+        }
         if (layer.IndexOf(name) >= 0)
         {
             Log.Warning($"animation controller '{asset.Name}': state '{name}' declared twice; the first one stays");
@@ -80,11 +86,12 @@ public sealed class AnimatorAssetBuilder
         return this;
     }
 
+    /// <summary>Playback speed of the state (0 holds it; negative values count as 0).</summary>
     public AnimatorAssetBuilder Speed(float speed)
     {
         if (RequireState("Speed"))
         {
-            state!.Speed = float.IsFinite(speed) ? speed : 1f;
+            state!.Speed = float.IsFinite(speed) ? Math.Max(0f, speed) : 1f;
         }
         return this;
     }
@@ -178,13 +185,18 @@ public sealed class AnimatorAssetBuilder
 
     private AnimatorAssetBuilder Parameter(string name, AnimatorParameterType type, double value)
     {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning($"animation controller '{asset.Name}': a parameter without a name; left out");
+            return this;
+        }
         asset.AddParameter(name, type, value);
         return this;
     }
 
     private AnimatorAssetBuilder AddTransition(string? from, string to)
     {
-        transition = new Draft(layer, from ?? "", to);
+        transition = new Draft(layer, from ?? "", to ?? "");
         pending.Add(transition);
         return this;
     }

@@ -52,10 +52,17 @@ public sealed class ClipAnimation : Behaviour, IAnimated
     /// The clip called <paramref name="name"/>. An unknown name is logged once and yields a stand-in that
     /// plays nothing, so that code reading its time keeps running.
     /// </summary>
-    public ClipState this[string name] => Find(name) ?? (missing ??= new ClipState(new AnimationClipInfo("", 1f)));
+    public ClipState this[string name] => Find(name) ?? StandIn;
+
+    private ClipState StandIn => missing ??= new ClipState(new AnimationClipInfo("", 1f));
 
     public ClipState AddClip(AnimationClipInfo info)
     {
+        if (string.IsNullOrEmpty(info.Name))
+        {
+            Log.Warning($"clip animation on '{SceneObject.Name}': a clip without a name is not added");
+            return StandIn;
+        }
         var existing = GetClip(info.Name);
         if (existing != null)
         {

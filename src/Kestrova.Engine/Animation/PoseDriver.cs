@@ -20,6 +20,7 @@ public sealed class PoseDriver : Behaviour, IAnimated
     private float[] weights = Array.Empty<float>();
     private float totalWeight;
     private bool bound;
+    private bool sourceSearched;
     private AnimationSystem? system;
 
     int IAnimated.AnimationSlot { get; set; } = -1;
@@ -51,11 +52,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
 
     protected override void OnEnable()
     {
-        if (Clips == null && Animator == null)
-        {
-            Clips = GetComponent<ClipAnimation>();
-            Animator = Clips == null ? GetComponent<Animator>() : null;
-        }
+        FindSource();
+        sourceSearched = false;
         system = Runtime.Require().GetSystem<AnimationSystem>();
         system.Add(this);
     }
@@ -73,6 +71,12 @@ public sealed class PoseDriver : Behaviour, IAnimated
         }
         EnsureBound();
         Clear();
+        if (!sourceSearched)
+        {
+            // The clips may have been added after this driver: look once more on the first pose.
+            FindSource();
+            sourceSearched = true;
+        }
         if (Component.Exists(Clips))
         {
             if (!Clips!.ShouldPose)
@@ -116,6 +120,16 @@ public sealed class PoseDriver : Behaviour, IAnimated
         }
     }
 
+    /// <summary>Takes the clips or animator of this object when none was given.</summary>
+    private void FindSource()
+    {
+        if (Clips == null && Animator == null)
+        {
+            Clips = GetComponent<ClipAnimation>();
+            Animator = Clips == null ? GetComponent<Animator>() : null;
+        }
+    }
+
     private static float SampleTime(in AnimatorStateInfo s)
         => s.Loop ? s.NormalizedTime - MathF.Floor(s.NormalizedTime) : Maths.Clamp01(s.NormalizedTime);
 
@@ -140,7 +154,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
             offsets[slot] += offset * w;
             weights[slot] += w;
             // Running weighted average of rotations: blend the new one in by its share so far.
-            rotations[slot] = Quaternion.Slerp(rotations[slot], rotation, w / weights[slot]);
+            // PERF: the first (usually only) contribution needs no slerp.
+            rotations[slot] = weights[slot] == w ? rotation : Quaternion.Slerp(rotations[slot], rotation, w / weights[slot]);
         }
     }
 
@@ -154,7 +169,8 @@ public sealed class PoseDriver : Behaviour, IAnimated
             {
                 continue;
             }
-            var rotation = weights[i] > 0f ? Quaternion.Slerp(Quaternion.Identity, rotations[i], weights[i] / denom) : Quaternion.Identity;
+            float share = weights[i] / denom;
+            var rotation = share >= 1f ? rotations[i] : share > 0f ? Quaternion.Slerp(Quaternion.Identity, rotations[i], share) : Quaternion.Identity;
             t.LocalPosition = restPosition[i] + offsets[i] / denom;
             t.LocalRotation = restRotation[i] * rotation;
         }

@@ -121,7 +121,31 @@ public sealed class World
 
     internal void OnParentChanged(SceneObject o)
     {
+        // Taken out from under a parent that is being destroyed: the object lives on.
+        var parent = o.Transform.Parent;
+        if (o.IsDestroying && !o.DestroyRequested && (parent == null || !parent.SceneObject.IsDestroying))
+        {
+            UnmarkTree(o);
+        }
         RefreshActivation(o);
+    }
+
+    private void UnmarkTree(SceneObject o)
+    {
+        if (o.DestroyRequested)
+        {
+            return;
+        }
+        o.IsDestroying = false;
+        if (o.ActiveInHierarchy)
+        {
+            Tags.Add(o);
+        }
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            UnmarkTree(kids[i].SceneObject);
+        }
     }
 
     /// <summary>Recomputes active-in-hierarchy for an object and its descendants and runs the callbacks of what changed.</summary>
@@ -261,6 +285,7 @@ public sealed class World
         {
             return;
         }
+        o.DestroyRequested = true;
         MarkTree(o);
         destroyQueue.Add(o);
     }

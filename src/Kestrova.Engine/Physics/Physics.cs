@@ -140,7 +140,7 @@ public static class Physics
             return false;
         }
         var end = origin + dir * (float.IsFinite(maxDistance) ? maxDistance : 1e5f);
-        var region = new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)).Expanded(radius);
+        var region = Bounds.FromMinMax(origin, end).Expanded(radius);
         var near = world.Near(region);
         Collider? best = null;
         float bestT = maxDistance;

@@ -62,7 +62,7 @@ internal sealed class TriggerPass
     {
         ref readonly var sx = ref x.Shape;
         var now = sx.Bounds;
-        var swept = now.Union(new Bounds(now.Min + (x.SweepStart - sx.Center), now.Max + (x.SweepStart - sx.Center)));
+        var swept = now.Union(Bounds.FromMinMax(now.Min + (x.SweepStart - sx.Center), now.Max + (x.SweepStart - sx.Center)));
         candidates.Clear();
         world.Grid.Query(swept, candidates);
         for (int i = 0; i < candidates.Count; i++)

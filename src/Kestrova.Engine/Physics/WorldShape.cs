@@ -40,7 +40,7 @@ internal struct WorldShape
                     return Bounds.FromCenter(Center, new Vector3(Radius));
                 default:
                     var r = new Vector3(Radius);
-                    return new Bounds(Vector3.Min(A, B) - r, Vector3.Max(A, B) + r);
+                    return Bounds.FromMinMax(Vector3.Min(A, B) - r, Vector3.Max(A, B) + r);
             }
         }
     }

@@ -69,16 +69,39 @@ public class AudioSourceTimingTests
         Assert.True(rig.World.Logged("Pitch of 'speaker' set to NaN"));
     }
 
+    /// <summary>Fires its source from Update, as the game's weapons do.</summary>
+    private sealed class Trigger : Behaviour
+    {
+        public AudioSource? Source { get; set; }
+
+        public int FiredAt { get; private set; } = -1;
+
+        protected override void Update()
+        {
+            if (FiredAt < 0)
+            {
+                FiredAt = GameTime.FrameCount;
+                Source!.Play();
+            }
+        }
+    }
+
     [Fact]
-    public void A_voice_started_during_a_frame_first_advances_in_the_next_frame()
+    public void A_clip_played_from_Update_counts_its_time_from_the_next_frame()
     {
         using var rig = new AudioRig();
-        var source = rig.Source(clip: AudioRig.Clip("click", 1f));
         rig.Frames(3);
-        source.Play();
+        var source = rig.Source(clip: AudioRig.Clip("shot", 1f));
+        source.SceneObject.AddComponent<Trigger>().Source = source;
+        rig.Frames(1);
         Assert.Equal(0f, source.Time);
         rig.Frames(1);
         Assert.Equal(1f / 60f, source.Time, 5);
-        Assert.Equal(3, rig.Output.Started()[0].Frame);
+        rig.Frames(58);
+        Assert.True(source.IsPlaying);
+        rig.Frames(1);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(4, rig.Output.Started()[0].Frame);
+        Assert.Equal(64, rig.Output.Stopped()[0].Frame);
     }
 }

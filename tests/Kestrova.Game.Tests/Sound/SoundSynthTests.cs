@@ -31,7 +31,7 @@ public class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(EffectNames))]
-    public void Every_effect_is_audible_finite_within_full_scale_and_of_plausible_length(string name)
+    public void Every_effect_is_audible_centred_finite_within_full_scale_and_of_plausible_length(string name)
     {
         var s = SoundCatalog.Effects[name]();
         float seconds = s.Length / (float)SoundSynth.SampleRate;
@@ -39,6 +39,7 @@ public class SoundSynthTests
         Assert.All(s, v => Assert.True(float.IsFinite(v) && v >= -1f && v <= 1f, $"{name}: sample {v}"));
         Assert.True(Peak(s) >= 0.5f, $"{name} peaks at {Peak(s)}");
         Assert.True(Rms(s) > 0.01f, $"{name} is nearly silent (RMS {Rms(s)})");
+        Assert.True(Math.Abs(s.Average()) < 0.005, $"{name} is off-centre by {s.Average()}: it would thump when it starts and stops");
     }
 
     [Theory]
@@ -140,8 +141,9 @@ public class SoundSynthTests
             var s = make();
             string path = Path.Combine(folder, name + ".wav");
             File.WriteAllBytes(path, SoundFiles.MonoWav16(s));
-            var (back, rate) = WavFile.Read(File.ReadAllBytes(path));
-            Assert.Equal(SoundSynth.SampleRate, rate);
+            var clip = WavReader.Read(name, File.ReadAllBytes(path))!;
+            Assert.Equal(SoundSynth.SampleRate, clip.SampleRate);
+            var back = clip.Samples;
             Assert.Equal(s.Length, back.Length);
             for (int i = 0; i < s.Length; i += 97)
             {

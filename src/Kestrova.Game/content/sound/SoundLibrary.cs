@@ -15,10 +15,11 @@ public sealed class SoundLibrary
 
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
 
-    private readonly Dictionary<string, SoundClipData> cache = new();
+    private readonly Dictionary<string, AudioClip> cache = new();
+    private readonly HashSet<AudioClip> standIns = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
 
-    /// <param name="voiceFolder">folder of the voice-line WAV files; the one beside the executable by default</param>
+    /// <param name="voiceFolder">folder of the voice-line WAV files; <see cref="DefaultVoiceFolder"/> if not given</param>
     public SoundLibrary(string? voiceFolder = null)
     {
         VoiceFolder = voiceFolder ?? DefaultVoiceFolder;
@@ -36,7 +37,7 @@ public sealed class SoundLibrary
     public string VoiceFolder { get; }
 
     /// <summary>The clip of that name; an unknown name is logged and answered with a short stand-in beep.</summary>
-    public SoundClipData Get(string name)
+    public AudioClip Get(string name)
     {
         if (TryGet(name, out var clip))
         {
@@ -47,7 +48,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>False, without a log line, when no sound has that name.</summary>
-    public bool TryGet(string name, out SoundClipData clip)
+    public bool TryGet(string name, out AudioClip clip)
     {
         if (!SoundCatalog.Contains(name))
         {
@@ -66,19 +67,28 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The clips of a component's clip field (see <see cref="SoundSets"/>), in order.</summary>
-    public SoundClipData[] Set(string key)
+    public AudioClip[] Set(string key)
     {
         if (!SoundSets.All.TryGetValue(key, out var names))
         {
             Log.Once("sound-set:" + key, $"No sounds are set for '{key}': using a stand-in beep", LogLevel.Warning);
             return new[] { StandIn(key, 0.3f) };
         }
-        var clips = new SoundClipData[names.Length];
+        var clips = new AudioClip[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             clips[i] = Get(names[i]);
         }
         return clips;
+    }
+
+    /// <summary>True for a beep that stands in for a sound that could not be had.</summary>
+    public bool IsStandIn(AudioClip clip)
+    {
+        lock (gate)
+        {
+            return standIns.Contains(clip);
+        }
     }
 
     internal static string FindVoiceFolder(string start)
@@ -95,12 +105,12 @@ public sealed class SoundLibrary
         return beside;
     }
 
-    private static SoundClipData Synthesise(string name)
+    private static AudioClip Synthesise(string name)
     {
-        return new SoundClipData(name, SoundCatalog.Effects[name](), SoundSynth.SampleRate);
+        return AudioClip.FromSamples(name, SoundCatalog.Effects[name](), SoundSynth.SampleRate);
     }
 
-    private SoundClipData LoadVoiceLine(string name)
+    private AudioClip LoadVoiceLine(string name)
     {
         string path = Path.Combine(VoiceFolder, name + ".wav");
         if (!File.Exists(path))
@@ -112,14 +122,19 @@ public sealed class SoundLibrary
         try
         {
             bytes = File.ReadAllBytes(path);
-            var (samples, rate) = WavFile.Read(bytes);
-            return new SoundClipData(name, samples, rate);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Voice line '{name}' could not be read (assets/audio/voice/{name}.wav: {e.Message}): playing a stand-in beep");
+            Log.Warning($"Voice line '{name}' could not be read ({e.Message}): playing a stand-in beep");
+            return StandIn(name, MissingLineLength);
+        }
+        var clip = WavReader.Read(name, bytes);
+        if (clip == null)
+        {
+            Log.Warning($"Voice line '{name}' could not be read (assets/audio/voice/{name}.wav): playing a stand-in beep");
             return StandIn(name, EstimatedLength(bytes.Length));
         }
+        return clip;
     }
 
     /// <summary>The length a broken file would have had as 16-bit mono at the game's rate.</summary>
@@ -129,11 +144,15 @@ public sealed class SoundLibrary
     }
 
     /// <summary>A quiet 660 Hz beep with soft edges: clearly a placeholder, never a crash.</summary>
-    private static SoundClipData StandIn(string name, float seconds)
+    private AudioClip StandIn(string name, float seconds)
     {
         var beep = SoundDsp.Buffer(seconds);
         SoundDsp.AddTone(beep, 0, seconds, 660, 660, 0.25f, 0.01, 1e9);
-        SoundDsp.FadeOut(beep, Math.Min(0.02, seconds / 2));
-        return new SoundClipData(name, beep, SoundSynth.SampleRate) { IsStandIn = true };
+        var clip = AudioClip.FromSamples(name, beep, SoundSynth.SampleRate);
+        lock (gate)
+        {
+            standIns.Add(clip);
+        }
+        return clip;
     }
 }

@@ -3,7 +3,7 @@ namespace Kestrova.Game.Content;
 /// <summary>
 /// Which sounds sit in each clip field of the game's components, keyed "component.field". Arrays keep
 /// their order: <c>mans_left</c> is indexed by the number of men left, and the random pickers of
-/// <c>you_are_spotted</c> and <c>dead_player</c> never play their last entry, so those hold three.
+/// <c>you_are_spotted</c> and <c>dead_player</c> never play their last entry, so those hold at least three.
 /// A single-clip field is a set of one.
 /// </summary>
 public static class SoundSets

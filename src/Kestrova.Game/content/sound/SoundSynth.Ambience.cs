@@ -27,7 +27,7 @@ public static partial class SoundSynth
         SoundDsp.AddNoise(hiss, rng, 0, length + Seam, 0.06f, 0, 1e9);
         SoundDsp.LowPass(hiss, 1600, 2);
         SoundDsp.Mix(rotor, hiss, 0, 1f);
-        return SoundDsp.Normalise(SoundDsp.Loop(rotor, Seam), 0.85f);
+        return FinishLoop(rotor, Seam, 0.85f);
     }
 
     /// <summary>A diesel idling: uneven low firing pulses through a muffler. Loops seamlessly.</summary>
@@ -44,7 +44,7 @@ public static partial class SoundSynth
         }
         SoundDsp.LowPass(engine, 520, 2);
         SoundDsp.Saturate(engine, 2f);
-        return SoundDsp.Normalise(SoundDsp.Loop(engine, Seam), 0.85f);
+        return FinishLoop(engine, Seam, 0.85f);
     }
 
     /// <summary>One heartbeat (lub-dub) of 0.9 s, for the low-health warning; loops at 67 beats a minute.</summary>
@@ -80,7 +80,7 @@ public static partial class SoundSynth
             SoundDsp.AddNoise(music, rng, t, 0.2, 0.05f, 0.005, 0.05);
         }
         SoundDsp.LowPass(music, 1800);
-        return SoundDsp.Normalise(SoundDsp.Loop(music, PadFade), 0.6f);
+        return FinishLoop(music, PadFade, 0.6f);
     }
 
     /// <summary>The battle theme: drums at 120 beats a minute over a driving bass. Four seconds, looping.</summary>
@@ -105,7 +105,14 @@ public static partial class SoundSynth
             }
         }
         SoundDsp.Saturate(music, 1.3f);
-        return SoundDsp.Normalise(SoundDsp.Loop(music, Seam), 0.7f);
+        return FinishLoop(music, Seam, 0.7f);
+    }
+
+    /// <summary>Removes any DC offset, folds the overhang into the start and normalises.</summary>
+    private static float[] FinishLoop(float[] rendered, double seam, float peak)
+    {
+        SoundDsp.HighPass(rendered, 20);
+        return SoundDsp.Normalise(SoundDsp.Loop(rendered, seam), peak);
     }
 
     /// <summary>A soft sustained note: three detuned voices, swelling in and fading out over <see cref="PadFade"/>.</summary>

@@ -98,9 +98,10 @@ public static partial class SoundSynth
         return Finish(SoundReverb.Apply(burst, 0.9, 0.8f, 0.5f), 0.9f);
     }
 
-    /// <summary>Normalises to the given peak and softens the last few milliseconds.</summary>
+    /// <summary>Removes any DC offset, softens the last few milliseconds and normalises to the given peak.</summary>
     private static float[] Finish(float[] buf, float peak)
     {
+        SoundDsp.HighPass(buf, 20);
         SoundDsp.FadeOut(buf, 0.01);
         return SoundDsp.Normalise(buf, peak);
     }

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Kestrova.Engine;
+
+/// <summary>A half-line in world space: an origin and a unit direction.</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = Maths.NormalizeSafe(direction);
+    }
+
+    public Vector3 Origin { get; }
+
+    /// <summary>Unit length, or zero when the ray was made from a zero direction.</summary>
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
