@@ -4,9 +4,9 @@ using Kestrova.Engine;
 namespace Kestrova.Game;
 
 /// <summary>
-/// The second humvee controller: drives towards its end point at a random 7–9 units per second and
-/// stops a random 5–14 units short of it, then opens fire. It steers straight over open ground; its
-/// damage arrives as "damage", not "damage_is".
+/// The second humvee controller: drives with its navigation agent towards its end point at a random
+/// 7–9 units per second and stops a random 5–14 units short of it, then opens fire. Its damage
+/// arrives as "damage", not "damage_is".
 /// </summary>
 public class humvee_controller : Behaviour
 {
@@ -21,7 +21,7 @@ public class humvee_controller : Behaviour
     public bool is_destroyed;
     public int total_health = 100;
     public int my_pos_id = -1;
-    public float agent_speed;
+    public NavAgent? agent;
     public SceneObject? weapon;
     public Template? destroyed_car;
     public Template? air_strike_explosion;
@@ -29,6 +29,7 @@ public class humvee_controller : Behaviour
     protected override void Start()
     {
         is_destroyed = false;
+        agent = GetComponent<NavAgent>();
         start_pos_script = PointSets.Find("humvee_spawn_pos");
         end_pos_script = PointSets.Find("humvee_end_pos");
         max_start_pos = PointSets.Count(start_pos_script);
@@ -41,7 +42,13 @@ public class humvee_controller : Behaviour
             return;
         }
         target_point = at.Position;
-        agent_speed = GameRandom.Range(7f, 9f);
+        if (agent == null)
+        {
+            Log.Once("humvee-controller-no-agent", "humvee_controller ::: no navigation agent, the humvee stays where it is");
+            return;
+        }
+        agent.SetDestination(target_point);
+        agent.Speed = GameRandom.Range(7f, 9f);
         is_moving = true;
         stopping_distance = GameRandom.Range(5, 15);
     }
@@ -52,7 +59,6 @@ public class humvee_controller : Behaviour
         {
             return;
         }
-        drive();
         counter++;
         if (counter < 5)
         {
@@ -61,6 +67,7 @@ public class humvee_controller : Behaviour
         counter = 0;
         if (Vector3.Distance(Transform.Position, target_point) <= stopping_distance)
         {
+            agent!.IsStopped = true;
             is_moving = false;
             weapon?.SendMessage("start_firing", MessageOptions.DontRequireReceiver);
         }
@@ -106,16 +113,5 @@ public class humvee_controller : Behaviour
         }
         var wreck = Scene.Instantiate(destroyed_car, Transform.Position);
         wreck.Transform.LocalEulerAngles = Transform.LocalEulerAngles;
-    }
-
-    private void drive()
-    {
-        var flat = new Vector3(target_point.X, Transform.Position.Y, target_point.Z);
-        var to = flat - Transform.Position;
-        if (to.LengthSquared() > 1e-6f)
-        {
-            Transform.Rotation = Maths.LookRotation(to);
-        }
-        Transform.Position = Maths.MoveTowards(Transform.Position, flat, agent_speed * GameTime.DeltaTime);
     }
 }

@@ -119,6 +119,7 @@ public class GroundVehicleTests : SpawningTestBase
         Scenery.PointSet("humvee_end_pos", 2, 0f, 40f);
         var o = new SceneObject("humvee") { Tag = "Enemy" };
         o.Transform.Position = new Vector3(10f, 0f, 200f);
+        var agent = o.AddComponent<NavAgent>();
         var c = o.AddComponent<humvee_controller>();
         var weapon = new SceneObject("gun", o.Transform);
         var gun = weapon.AddComponent<enemy_weapon_controller>();
@@ -126,10 +127,11 @@ public class GroundVehicleTests : SpawningTestBase
         c.set_spawn_id(1);
         game.Script(0.5, 0.0);
         game.Step();
-        Assert.Equal(8f, c.agent_speed, 3);
+        Assert.Equal(8f, agent.Speed, 3);
         Assert.Equal(5f, c.stopping_distance);
         Assert.True(new TestStep(game).Until(() => !c.is_moving, 60 * 60));
         Assert.InRange(Vector3.Distance(o.Transform.Position, new Vector3(10f, 0f, 40f)), 3.5f, 5f);
+        Assert.True(agent.IsStopped);
         Assert.Equal(1, gun.StartFiring);
 
         c.damage(101f);
