@@ -94,6 +94,23 @@ public class RideTests : SpawningTestBase
     }
 
     [Fact]
+    public void On_a_river_level_the_helicopter_follower_hands_the_ride_to_the_boat()
+    {
+        using var game = new GameTestWorld();
+        Path("boat_wandering_pos", new Mark(8f), new Mark(8f));
+        var env = Scenery.Environment(1).GetComponent<Probe>()!;
+        var heli = Rider<bird_movement_1>();
+        game.StepFrames(3);
+        var boat = heli.GetComponent<bird_movement_Boat>();
+        Assert.NotNull(boat);
+        Assert.True(boat!.Enabled);
+        Assert.False(heli.Enabled);
+        Assert.Equal(1, boat.current_pt);
+        Assert.False(game.Logged("Container Could not found"));
+        Assert.Empty(env.Heard);
+    }
+
+    [Fact]
     public void An_alert_point_wakes_every_soldier_and_a_failing_point_loses_the_level_on_arrival()
     {
         using var game = new GameTestWorld();
