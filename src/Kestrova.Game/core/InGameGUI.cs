@@ -22,6 +22,9 @@ public class InGameGUI : Behaviour
 
     public static int ads_counter;
 
+    /// <summary>The level's rockets before the stored ones are added; set by the spawner.</summary>
+    public static int total_level_rockets;
+
     /// <summary>−1 before the start, 0 playing, 1 paused, 2 ended; gameplay acts only at 0.</summary>
     public int Mode;
 
