@@ -7,6 +7,7 @@ internal readonly struct AllHits : IRayVisitor
 {
     private readonly Vector3 origin;
     private readonly Vector3 dir;
+    private readonly Vector3 invDir;
     private readonly float maxDistance;
     private readonly int mask;
     private readonly bool triggers;
@@ -16,6 +17,7 @@ internal readonly struct AllHits : IRayVisitor
     {
         this.origin = origin;
         this.dir = dir;
+        invDir = Vector3.One / dir;
         this.maxDistance = maxDistance;
         this.mask = mask;
         this.triggers = triggers;
@@ -26,7 +28,7 @@ internal readonly struct AllHits : IRayVisitor
 
     public void Visit(Collider c)
     {
-        if (c.Accepts(mask, triggers) && c.Shape.Raycast(origin, dir, maxDistance, 0f, false, out float t, out var n))
+        if (c.Accepts(mask, triggers) && c.RayMayHit(origin, invDir, maxDistance) && c.Shape.Raycast(origin, dir, maxDistance, 0f, false, out float t, out var n))
         {
             into.Add(new RaycastHit(c, origin + dir * t, n, t));
         }

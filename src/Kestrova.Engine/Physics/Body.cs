@@ -7,7 +7,8 @@ namespace Kestrova.Engine;
 /// its object and below it. A kinematic body is moved by game code and only pushes others. Bodies
 /// that stay still on something for a moment go to sleep and cost nothing until touched by a force,
 /// a velocity change or a solid collider moving or vanishing near them. Angular velocity is in degrees
-/// per second about world axes; the body turns about its object's position.
+/// per second about world axes; the body turns about its object's position. Collision events need a
+/// non-kinematic body on at least one side; a kinematic body moved by hand only pushes.
 /// </summary>
 public sealed class Body : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class Body : Behaviour
     private Vector3 velocity;
     private Vector3 spin;
     private bool sleeping;
+    private bool useGravity = true;
 
     public float Mass
     {
@@ -27,7 +29,18 @@ public sealed class Body : Behaviour
         set => mass = float.IsFinite(value) && value > 1e-4f ? value : mass;
     }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            if (useGravity != value)
+            {
+                useGravity = value;
+                WakeUp();
+            }
+        }
+    }
 
     public bool IsKinematic
     {

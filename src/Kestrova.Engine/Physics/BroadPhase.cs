@@ -13,7 +13,8 @@ internal sealed class BroadPhase
     public const float CellSize = 8f;
     public const int MaxCellsAcross = 24;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    // PERF: cell keys pack (x, z) into a long, whose own hash (x ^ z) collides all over a level.
+    private readonly Dictionary<long, List<Collider>> cells = new(CellKeys.Instance);
     private readonly List<Collider> large = new();
     private int mark;
     private int minX = int.MaxValue;

@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour
     private int settingsVersion;
     private int builtSettingsVersion = -1;
     private WorldShape shape;
+    private Bounds bounds;
 
     /// <summary>Centre of the shape in the object's own space.</summary>
     public Vector3 Center
@@ -37,7 +38,14 @@ public abstract class Collider : Behaviour
     public Body? AttachedBody { get; internal set; }
 
     /// <summary>The world-space box that holds the shape.</summary>
-    public Bounds Bounds => Shape.Bounds;
+    public Bounds Bounds
+    {
+        get
+        {
+            _ = Shape;
+            return bounds;
+        }
+    }
 
     /// <summary>True while the collider takes part in ray casts and contacts.</summary>
     public bool IsRegistered => Physics != null;
@@ -45,6 +53,9 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? Physics { get; set; }
 
     internal int Id { get; set; }
+
+    /// <summary>Counts the times this collider joined the world, so that contacts from before a leave are not taken for current ones.</summary>
+    internal int Joined { get; set; }
 
     internal int Slot { get; set; } = -1;
 
@@ -80,12 +91,26 @@ public abstract class Collider : Behaviour
             {
                 // Read the pose first: that refreshes the transform and settles its version.
                 shape = BuildShape(t);
+                bounds = shape.Bounds;
                 shapeVersion = t.Version;
                 builtSettingsVersion = settingsVersion;
                 ShapeStamp++;
             }
             return ref shape;
         }
+    }
+
+    /// <summary>Whether a ray could reach this collider's bounds within <paramref name="maxDistance"/>: a cheap test before the shape's own.</summary>
+    internal bool RayMayHit(Vector3 origin, Vector3 invDir, float maxDistance)
+    {
+        var b = Bounds;
+        var t1 = (b.Min - origin) * invDir;
+        var t2 = (b.Max - origin) * invDir;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
+        return enter <= exit || float.IsNaN(enter) || float.IsNaN(exit);
     }
 
     /// <summary>True when this collider can be hit by queries with <paramref name="layerMask"/>.</summary>

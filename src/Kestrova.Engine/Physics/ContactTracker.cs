@@ -4,7 +4,8 @@ namespace Kestrova.Engine;
 /// Remembers which collider pairs touch, so that each contact raises one enter and one exit. A pass
 /// touches the pairs it finds; pairs it did not find end when one of their colliders was looked at in
 /// that pass (a pair of two resting colliders keeps its state). Pairs with a collider that left the
-/// world are dropped without an exit.
+/// world (disabled, deactivated, destroyed) are dropped without an exit; if it comes back, touching
+/// again is a new enter.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -20,7 +21,7 @@ internal sealed class ContactTracker
     public bool Touch(Collider a, Collider b)
     {
         long key = Key(a, b);
-        if (pairs.TryGetValue(key, out var p))
+        if (pairs.TryGetValue(key, out var p) && p.Current)
         {
             p.Pass = pass;
             pairs[key] = p;
@@ -30,7 +31,7 @@ internal sealed class ContactTracker
         return true;
     }
 
-    public bool Contains(Collider a, Collider b) => pairs.ContainsKey(Key(a, b));
+    public bool Contains(Collider a, Collider b) => pairs.TryGetValue(Key(a, b), out var p) && p.Current;
 
     /// <summary>Ends the pairs not touched in this pass; <paramref name="exits"/> gets those that still exist.</summary>
     public void EndPass(bool contactFlags, List<(Collider A, Collider B)> exits)
@@ -41,7 +42,7 @@ internal sealed class ContactTracker
             {
                 continue;
             }
-            if (!p.A.IsRegistered || !p.B.IsRegistered)
+            if (!p.Current)
             {
                 ended.Add(key);
             }
@@ -76,10 +77,19 @@ internal sealed class ContactTracker
             A = a;
             B = b;
             Pass = pass;
+            JoinA = a.Joined;
+            JoinB = b.Joined;
         }
 
         public Collider A;
         public Collider B;
         public int Pass;
+        public int JoinA;
+        public int JoinB;
+
+        /// <summary>False once either collider left the world (or is being destroyed), even if it has joined again since.</summary>
+        public readonly bool Current => Here(A, JoinA) && Here(B, JoinB);
+
+        private static bool Here(Collider c, int joined) => c.IsRegistered && c.Joined == joined && !c.SceneObject.IsDestroying;
     }
 }

@@ -7,6 +7,7 @@ internal struct NearestHit : IRayVisitor
 {
     private readonly Vector3 origin;
     private readonly Vector3 dir;
+    private readonly Vector3 invDir;
     private readonly int mask;
     private readonly bool triggers;
 
@@ -14,6 +15,7 @@ internal struct NearestHit : IRayVisitor
     {
         this.origin = origin;
         this.dir = dir;
+        invDir = Vector3.One / dir;
         this.mask = mask;
         this.triggers = triggers;
         Distance = maxDistance;
@@ -31,7 +33,7 @@ internal struct NearestHit : IRayVisitor
 
     public void Visit(Collider c)
     {
-        if (c.Accepts(mask, triggers) && c.Shape.Raycast(origin, dir, Distance, 0f, false, out float t, out var n)
+        if (c.Accepts(mask, triggers) && c.RayMayHit(origin, invDir, Distance) && c.Shape.Raycast(origin, dir, Distance, 0f, false, out float t, out var n)
             && (Best == null || t < Distance))
         {
             Best = c;

@@ -18,8 +18,18 @@ public static class Physics
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> see triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> see triggers in the running world (true at first).</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => World?.QueriesHitTriggers ?? true;
+        set
+        {
+            if (World != null)
+            {
+                World.QueriesHitTriggers = value;
+            }
+        }
+    }
 
     public static Vector3 Gravity
     {
@@ -36,7 +46,7 @@ public static class Physics
     private static PhysicsWorld? World => Runtime.Current?.GetSystem<PhysicsWorld>();
 
     /// <summary>A mask of every layer except those given.</summary>
-    public static int AllLayersExcept(params int[] layers)
+    public static int AllLayersExcept(params ReadOnlySpan<int> layers)
     {
         int mask = AllLayers;
         foreach (var l in layers)
@@ -72,6 +82,15 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.Default)
         => Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    /// <summary>The nearest collider along a camera or aiming ray (see <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggers)"/>).</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggers triggers = QueryTriggers.Default)
+        => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        QueryTriggers triggers = QueryTriggers.Default)
+        => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
     /// <summary>Every hit along the ray, nearest first (allocates; see <see cref="RaycastNonAlloc"/>).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

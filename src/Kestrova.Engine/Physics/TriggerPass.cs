@@ -10,7 +10,8 @@ namespace Kestrova.Engine;
 /// where it is (relative to the other's own motion), passed within the mover's inner radius of the
 /// other shape. So a bullet that crosses a trigger between two passes raises its enter, and its exit in
 /// the next pass. Colliders of one object or of one body never touch each other; two colliders that
-/// both stand still keep whatever state they had.
+/// both stand still keep whatever state they had. An object being destroyed takes part in no pass
+/// (a bullet destroyed by its first hit cannot hit again in the frame of its destruction).
 /// </summary>
 internal sealed class TriggerPass
 {
@@ -31,7 +32,7 @@ internal sealed class TriggerPass
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            c.TriggerAwake = c.IsAlive && (c.TriggerStamp != c.ShapeStamp || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
+            c.TriggerAwake = c.IsAlive && !c.SceneObject.IsDestroying && (c.TriggerStamp != c.ShapeStamp || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
         }
         Tracker.BeginPass();
         for (int i = 0; i < all.Count; i++)
@@ -68,7 +69,7 @@ internal sealed class TriggerPass
         for (int i = 0; i < candidates.Count; i++)
         {
             var y = candidates[i];
-            if (!Eligible(x, y))
+            if (!Eligible(x, y) || !swept.Intersects(y.Bounds))
             {
                 continue;
             }
@@ -81,7 +82,7 @@ internal sealed class TriggerPass
 
     private static bool Eligible(Collider x, Collider y)
     {
-        if (ReferenceEquals(x, y) || !y.IsAlive || (!x.IsTrigger && !y.IsTrigger))
+        if (ReferenceEquals(x, y) || !y.IsAlive || y.SceneObject.IsDestroying || (!x.IsTrigger && !y.IsTrigger))
         {
             return false;
         }

@@ -72,6 +72,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_rolling_barrel_slows_to_a_stop()
+    {
+        using var w = new TestWorld();
+        Ground();
+        var barrel = new SceneObject("barrel");
+        barrel.Transform.Position = new Vector3(0, 0.5f, 0);
+        barrel.Transform.EulerAngles = new Vector3(0, 0, 90);
+        var shape = barrel.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.5f;
+        shape.Height = 1.4f;
+        var body = barrel.AddComponent<Body>();
+        body.Velocity = new Vector3(0, 0, 4);
+
+        w.StepSeconds(1);
+        Assert.True(barrel.Transform.Position.Z > 1.5f);
+        w.StepSeconds(9);
+
+        Assert.True(body.IsSleeping, $"still rolling at {body.Velocity}");
+        Assert.InRange(barrel.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void A_fast_body_does_not_pass_through_the_ground()
     {
         using var w = new TestWorld();
@@ -104,6 +126,33 @@ public class BodyTests
         var hit = onCrate.Collisions[0];
         Assert.True(hit.Normal.Y > 0.9f);
         Assert.True(hit.RelativeVelocity.Y < -5f);
+    }
+
+    [Fact]
+    public void A_wreck_of_several_parts_falls_as_one_and_its_root_hears_the_landing()
+    {
+        using var w = new TestWorld();
+        Ground();
+        var wreck = new SceneObject("wreck");
+        wreck.Transform.Position = new Vector3(0, 5, 0);
+        wreck.Transform.EulerAngles = new Vector3(10, 30, 0);
+        var onWreck = wreck.AddComponent<ContactLog>();
+        var hull = new SceneObject("hull", wreck.Transform);
+        hull.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 4);
+        var tail = new SceneObject("tail", wreck.Transform);
+        tail.Transform.LocalPosition = new Vector3(0, 0.2f, -3f);
+        tail.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 2f);
+        var body = wreck.AddComponent<Body>();
+        body.Mass = 500f;
+
+        w.StepSeconds(6);
+
+        Assert.True(body.IsSleeping, $"still moving at {body.Velocity}");
+        // Flat on the hull, whose bottom is half a unit below the tail's.
+        Assert.InRange(hull.GetComponent<Collider>()!.Bounds.Min.Y, -0.05f, 0.02f);
+        Assert.InRange(tail.GetComponent<Collider>()!.Bounds.Min.Y, 0.45f, 0.55f);
+        Assert.Contains("hit:ground", onWreck.Events);
+        Assert.Equal(Vector3.Distance(hull.Transform.Position, tail.Transform.Position), Vector3.Distance(Vector3.Zero, new Vector3(0, 0.2f, -3f)), 3);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class RaycastTests
     [InlineData(~(1 << 8), "middle")]
     [InlineData(~((1 << 8) | (1 << 3)), "far")]
     [InlineData(1 << 5, null)]
-    public void Nearest_hit_along_the_ray_respects_the_layer_mask(int mask, string? expected)
+    public void Nearest_hit_along_the_ray_obeys_the_layer_mask(int mask, string? expected)
     {
         using var w = new TestWorld();
         Box("far", new Vector3(0, 0, 30), Vector3.One, layer: 0);
@@ -109,17 +109,12 @@ public class RaycastTests
         using var w = new TestWorld();
         Box("zone", new Vector3(0, 0, 5), Vector3.One, trigger: true);
         Box("wall", new Vector3(0, 0, 10), Vector3.One);
-        bool before = PhysicsApi.QueriesHitTriggers;
-        try
-        {
-            PhysicsApi.QueriesHitTriggers = globalHitsTriggers;
-            Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 100, PhysicsApi.AllLayers, query));
-            Assert.Equal(expected, h.SceneObject!.Name);
-        }
-        finally
-        {
-            PhysicsApi.QueriesHitTriggers = before;
-        }
+        Assert.True(PhysicsApi.QueriesHitTriggers);
+
+        PhysicsApi.QueriesHitTriggers = globalHitsTriggers;
+
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 100, PhysicsApi.AllLayers, query));
+        Assert.Equal(expected, h.SceneObject!.Name);
     }
 
     [Fact]
@@ -183,6 +178,7 @@ public class RaycastTests
         Assert.False(PhysicsApi.Raycast(origin, direction, out var h, distance));
         Assert.Empty(PhysicsApi.RaycastAll(origin, direction, distance));
         Assert.False(PhysicsApi.SphereCast(origin, direction, 0.5f, out _, distance));
+        Assert.False(PhysicsApi.Raycast(new Ray(origin, direction), out _, distance));
         Assert.Null(h.Collider);
         Assert.True(w.Logged("Physics: ray"));
     }

@@ -86,6 +86,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_switched_off_inside_a_zone_leaves_silently_and_enters_again_when_back()
+    {
+        using var w = new TestWorld();
+        var zone = Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).SceneObject.AddComponent<ContactLog>();
+        var crate = Box("crate", Vector3.Zero, Vector3.One);
+        w.StepFrames(3);
+
+        crate.SceneObject.SetActive(false);
+        w.StepFrames(3);
+        crate.SceneObject.SetActive(true);
+        w.StepFrames(3);
+        crate.Enabled = false;
+        crate.Enabled = true;
+        w.StepFrames(3);
+
+        Assert.Equal(new[] { "enter:crate", "enter:crate", "enter:crate" }, zone.Events);
+    }
+
+    [Fact]
     public void A_hit_on_a_part_reaches_the_object_that_carries_the_body()
     {
         using var w = new TestWorld();
@@ -104,6 +123,28 @@ public class TriggerTests
 
         Assert.Equal(new[] { "enter:Bullet", "exit:Bullet" }, onSoldier.Events);
         Assert.Equal(new[] { "enter:Bullet", "exit:Bullet" }, onHead.Events);
+    }
+
+    [Fact]
+    public void A_soldier_stepping_off_a_boat_is_no_longer_part_of_it()
+    {
+        using var w = new TestWorld();
+        var boat = Box("boat", Vector3.Zero, new Vector3(3, 1, 6));
+        boat.SceneObject.AddComponent<Body>().IsKinematic = true;
+        var onBoat = boat.SceneObject.AddComponent<ContactLog>();
+        var soldier = Ball("soldier", new Vector3(0, 1, 0), 0.4f, trigger: true);
+        soldier.Transform.SetParent(boat.Transform);
+        var onSoldier = soldier.SceneObject.AddComponent<ContactLog>();
+        w.StepFrames(3);
+        Assert.Same(boat.AttachedBody, soldier.AttachedBody);
+
+        soldier.Transform.SetParent(null);
+        soldier.Transform.Position = new Vector3(0, 0.5f, 0);
+        w.StepFrames(3);
+
+        Assert.Null(soldier.AttachedBody);
+        Assert.Equal(new[] { "enter:boat" }, onSoldier.Events);
+        Assert.Equal(new[] { "enter:soldier" }, onBoat.Events);
     }
 
     [Fact]
