@@ -18,6 +18,7 @@ internal static class RuntimeSetup
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;
         ShowcaseScene.Register(runtime.Scenes);
+        AxesScene.Register(runtime.Scenes);
         if (o.Level is int level)
         {
             Log.Info($"start level {level} requested");
