@@ -39,6 +39,9 @@ public sealed class SceneObject
     /// <summary>Set by a destroy call; the object has left the tag index and goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>This object itself was passed to a destroy call (not only its parent).</summary>
+    internal bool DestroyRequested { get; set; }
+
     /// <summary>Survives scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
 

@@ -6,7 +6,7 @@ namespace Kestrova.Engine;
 /// Every object of the run, the tag index, the per-callback behaviour lists and the queues of work that
 /// is applied at fixed points of the frame (starts, destruction).
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Behaviour> pendingStarts = new();
@@ -20,10 +20,6 @@ public sealed class World
     private readonly Runtime runtime;
     private int buildDepth;
 
-    // PERF: cached delegates, so that passes over the lists allocate nothing.
-    private readonly Action<Behaviour> runUpdate;
-    private readonly Action<Behaviour> runLateUpdate;
-    private readonly Action<Behaviour> runFixedUpdate;
 
     internal World(Runtime runtime)
     {
@@ -31,9 +27,6 @@ public sealed class World
         Tags = new TagIndex();
         DelayedCalls = new DelayedCalls(runtime.Clock, runtime.Log);
         Routines = new RoutineRunner(runtime.Clock, runtime.Log);
-        runUpdate = b => Guard(b, "Update", static x => x.RunUpdate());
-        runLateUpdate = b => Guard(b, "LateUpdate", static x => x.RunLateUpdate());
-        runFixedUpdate = b => Guard(b, "FixedUpdate", static x => x.RunFixedUpdate());
     }
 
     internal TagIndex Tags { get; }
@@ -121,7 +114,31 @@ public sealed class World
 
     internal void OnParentChanged(SceneObject o)
     {
+        // Taken out from under a parent that is being destroyed: the object lives on.
+        var parent = o.Transform.Parent;
+        if (o.IsDestroying && !o.DestroyRequested && (parent == null || !parent.SceneObject.IsDestroying))
+        {
+            UnmarkTree(o);
+        }
         RefreshActivation(o);
+    }
+
+    private void UnmarkTree(SceneObject o)
+    {
+        if (o.DestroyRequested)
+        {
+            return;
+        }
+        o.IsDestroying = false;
+        if (o.ActiveInHierarchy)
+        {
+            Tags.Add(o);
+        }
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            UnmarkTree(kids[i].SceneObject);
+        }
     }
 
     /// <summary>Recomputes active-in-hierarchy for an object and its descendants and runs the callbacks of what changed.</summary>
@@ -156,7 +173,7 @@ public sealed class World
 
     // ----- frame phases -----
 
-    internal void RunFixedUpdates() => fixedUpdates.ForEach(runFixedUpdate);
+    internal void RunFixedUpdates() => fixedUpdates.Run(runtime.Log);
 
     internal void RunPendingStarts()
     {
@@ -180,9 +197,9 @@ public sealed class World
         pendingStarts.RemoveRange(0, count);
     }
 
-    internal void RunUpdates() => updates.ForEach(runUpdate);
+    internal void RunUpdates() => updates.Run(runtime.Log);
 
-    internal void RunLateUpdates() => lateUpdates.ForEach(runLateUpdate);
+    internal void RunLateUpdates() => lateUpdates.Run(runtime.Log);
 
     internal void RunDestruction(double now)
     {
@@ -224,251 +241,6 @@ public sealed class World
         }
         delayedDestroys.RemoveAll(static d => !d.Obj.IsAlive || d.Obj.IsDestroying);
         RunDestruction(double.NegativeInfinity);
-    }
-
-    // ----- destruction -----
-
-    internal void Destroy(SceneObject o, float delay)
-    {
-        if (!o.IsAlive || o.IsDestroying)
-        {
-            return;
-        }
-        if (delay > 0 && float.IsFinite(delay))
-        {
-            delayedDestroys.Add((o, runtime.Clock.Time + delay));
-            return;
-        }
-        MarkForDestroy(o);
-    }
-
-    internal void Destroy(Component c)
-    {
-        if (c is Transform)
-        {
-            Destroy(c.SceneObject, 0);
-            return;
-        }
-        if (c.IsAlive && !componentDestroyQueue.Contains(c))
-        {
-            componentDestroyQueue.Add(c);
-        }
-    }
-
-    private void MarkForDestroy(SceneObject o)
-    {
-        if (!o.IsAlive || o.IsDestroying)
-        {
-            return;
-        }
-        MarkTree(o);
-        destroyQueue.Add(o);
-    }
-
-    private void MarkTree(SceneObject o)
-    {
-        o.IsDestroying = true;
-        Tags.Remove(o);
-        var kids = o.Transform.Children;
-        for (int i = 0; i < kids.Count; i++)
-        {
-            MarkTree(kids[i].SceneObject);
-        }
-    }
-
-    private void DestroyNow(SceneObject o)
-    {
-        if (!o.IsAlive)
-        {
-            return;
-        }
-        var kids = o.Transform.Children;
-        for (int i = kids.Count - 1; i >= 0; i--)
-        {
-            DestroyNow(kids[i].SceneObject);
-        }
-        if (o.ActiveInHierarchy)
-        {
-            DeactivateComponents(o);
-        }
-        Routines.StopOwnedBy(o);
-        DelayedCalls.CancelAll(o);
-        var comps = o.Components;
-        for (int i = comps.Count - 1; i >= 0; i--)
-        {
-            var c = comps[i];
-            if (c is Behaviour b && b.Awoken)
-            {
-                Guard(b, "OnDestroy", static x => x.RunOnDestroy());
-            }
-        }
-        for (int i = 0; i < comps.Count; i++)
-        {
-            comps[i].IsAlive = false;
-        }
-        var parent = o.Transform.Parent;
-        if (parent != null)
-        {
-            parent.RemoveChildLink(o.Transform);
-            o.Transform.ClearParentLink();
-        }
-        Tags.Remove(o);
-        o.IsAlive = false;
-        o.ActiveInHierarchy = false;
-        Unregister(o);
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (!c.IsAlive)
-        {
-            return;
-        }
-        if (c is Behaviour b)
-        {
-            if (b.SceneObject.ActiveInHierarchy && b.Awoken && b.Enabled)
-            {
-                DisableBehaviour(b);
-            }
-            Routines.StopOwnedBy(b, null);
-            DelayedCalls.Cancel(b, null);
-            if (b.Awoken)
-            {
-                Guard(b, "OnDestroy", static x => x.RunOnDestroy());
-            }
-        }
-        c.IsAlive = false;
-        c.SceneObject.RemoveComponentLink(c);
-    }
-
-    private void Unregister(SceneObject o)
-    {
-        int slot = o.RegistrySlot;
-        if (slot < 0)
-        {
-            return;
-        }
-        // Keep creation order: objects are few enough, and removal happens at frame end.
-        objects.RemoveAt(slot);
-        for (int i = slot; i < objects.Count; i++)
-        {
-            objects[i].RegistrySlot = i;
-        }
-        o.RegistrySlot = -1;
-    }
-
-    // ----- lifecycle -----
-
-    private void ActivateComponents(SceneObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsAlive)
-            {
-                continue;
-            }
-            if (!c.Awoken)
-            {
-                if (buildDepth > 0)
-                {
-                    pendingAwakes.Add(c);
-                    continue;
-                }
-                WakeComponent(c);
-            }
-            else if (c is Behaviour b && b.Enabled)
-            {
-                EnableBehaviour(b);
-            }
-        }
-    }
-
-    private void DeactivateComponents(SceneObject o)
-    {
-        Routines.StopOwnedBy(o);
-        DelayedCalls.CancelAll(o);
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Behaviour b && b.Awoken && b.Enabled && b.IsAlive)
-            {
-                DisableBehaviour(b);
-            }
-        }
-    }
-
-    private void WakeComponent(Component c)
-    {
-        c.Awoken = true;
-        if (c is not Behaviour b)
-        {
-            return;
-        }
-        Guard(b, "Awake", static x => x.RunAwake());
-        if (b.IsAlive && b.Enabled && b.SceneObject.ActiveInHierarchy)
-        {
-            EnableBehaviour(b);
-        }
-    }
-
-    private void EnableBehaviour(Behaviour b)
-    {
-        if (b.Live)
-        {
-            return;
-        }
-        b.Live = true;
-        Guard(b, "OnEnable", static x => x.RunOnEnable());
-        if (!b.IsAlive || !b.Live)
-        {
-            return;
-        }
-        if (b.Started)
-        {
-            JoinLists(b);
-        }
-        else if (!b.StartQueued)
-        {
-            b.StartQueued = true;
-            pendingStarts.Add(b);
-        }
-    }
-
-    private void DisableBehaviour(Behaviour b)
-    {
-        if (!b.Live)
-        {
-            return;
-        }
-        b.Live = false;
-        LeaveLists(b);
-        Guard(b, "OnDisable", static x => x.RunOnDisable());
-    }
-
-    private void JoinLists(Behaviour b)
-    {
-        var mask = b.CallbackMask;
-        if ((mask & Callbacks.Update) != 0)
-        {
-            updates.Add(b);
-        }
-        if ((mask & Callbacks.LateUpdate) != 0)
-        {
-            lateUpdates.Add(b);
-        }
-        if ((mask & Callbacks.FixedUpdate) != 0)
-        {
-            fixedUpdates.Add(b);
-        }
-    }
-
-    private void LeaveLists(Behaviour b)
-    {
-        updates.Remove(b);
-        lateUpdates.Remove(b);
-        fixedUpdates.Remove(b);
     }
 
     // ----- calls that must not stop the frame -----

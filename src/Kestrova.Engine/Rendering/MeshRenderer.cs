@@ -26,7 +26,7 @@ public sealed class MeshRenderer : Behaviour
         get
         {
             var m = Transform.LocalToWorld;
-            return Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(m);
+            return Mesh == null ? Bounds.FromCenter(Transform.Position, default) : Mesh.Bounds.Transformed(m);
         }
     }
 

@@ -141,3 +141,22 @@ public class TagAndDestroyTests
         Assert.Equal(2, Scene.FindObjectsOfType<Recorder>(includeInactive: true).Length);
     }
 }
+
+public class DetachFromDestroyedParentTests
+{
+    [Fact]
+    public void A_child_detached_in_the_frame_its_parent_is_destroyed_lives_on_and_keeps_its_tag()
+    {
+        using var w = new TestWorld();
+        var heli = new SceneObject("heli");
+        var smoke = new SceneObject("smoke", heli.Transform) { Tag = "effect" };
+        Scene.Destroy(heli);
+        Assert.Equal(0, Scene.CountWithTag("effect"));
+        smoke.Transform.SetParent(null);
+        w.Step();
+        Assert.False(heli.IsAlive);
+        Assert.True(smoke.IsAlive);
+        Assert.False(smoke.IsDestroying);
+        Assert.Equal(1, Scene.CountWithTag("effect"));
+    }
+}

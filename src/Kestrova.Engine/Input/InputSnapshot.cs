@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// The raw state of one frame as a backend sees it: fingers down with their positions, mouse, keys held,
+/// wheel motion and window size. Screen space: pixels, origin bottom-left, y up. The system clears the
+/// per-frame parts before each poll and keeps the object, so polling allocates nothing.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public const int MouseButtonCount = 3;
+    private readonly List<RawFinger> fingers = new(10);
+
+    /// <summary>Fingers on the screen now; a finger absent from the list has been lifted.</summary>
+    public IReadOnlyList<RawFinger> Fingers => fingers;
+
+    /// <summary>Set when the platform took the fingers away (focus lost): every touch ends as canceled.</summary>
+    public bool CancelTouches { get; set; }
+
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Mouse motion this frame in pixels, y up; NaN asks the system to use the change of position.</summary>
+    public Vector2 MouseDelta { get; set; } = new(float.NaN, float.NaN);
+
+    public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
+
+    public bool[] Keys { get; } = new bool[(int)Key.Count];
+
+    /// <summary>Wheel motion this frame (y: away from the player is positive).</summary>
+    public Vector2 Scroll { get; set; }
+
+    /// <summary>Window size in pixels; 0 leaves the screen size as it was (a minimised window).</summary>
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public void AddFinger(int id, Vector2 position) => fingers.Add(new RawFinger(id, position));
+
+    public void SetKey(Key key, bool down)
+    {
+        if (key > Key.None && key < Key.Count)
+        {
+            Keys[(int)key] = down;
+        }
+    }
+
+    /// <summary>Clears everything a backend reports afresh each frame.</summary>
+    internal void BeginPoll()
+    {
+        fingers.Clear();
+        CancelTouches = false;
+        MouseDelta = new Vector2(float.NaN, float.NaN);
+        Scroll = Vector2.Zero;
+        ScreenWidth = 0;
+        ScreenHeight = 0;
+        Array.Clear(MouseButtons);
+        Array.Clear(Keys);
+    }
+}
+
+/// <summary>A finger that is down, as the backend reports it.</summary>
+public readonly record struct RawFinger(int Id, Vector2 Position);

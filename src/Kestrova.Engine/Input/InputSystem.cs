@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// Reads the backend once per frame, at the start of the frame, and answers the questions of
+/// <see cref="Input"/>: touches with phases, mouse, keys, named buttons, axes, wheel. It also passes the
+/// window size on to <see cref="Screen"/>. Without a backend nothing is ever pressed.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    /// <summary>"Mouse X" / "Mouse Y" units per pixel of mouse motion.</summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
+    private readonly InputSnapshot raw = new();
+    private readonly TouchTracker tracker = new();
+    private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] keysBefore = new bool[(int)Key.Count];
+    private readonly bool[] mouse = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] mouseBefore = new bool[InputSnapshot.MouseButtonCount];
+    private Runtime? runtime;
+    private int polledFrame = -1;
+    private bool hadMousePosition;
+
+    public IInputBackend? Backend { get; set; }
+
+    public ButtonMap Buttons { get; } = new();
+
+    public IReadOnlyList<Touch> Touches => tracker.Touches;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse motion this frame in pixels, y up.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    public Vector2 MouseScrollDelta { get; private set; }
+
+    protected internal override void Attach(Runtime runtime) => this.runtime = runtime;
+
+    protected internal override void BeginFrame() => EnsurePolled();
+
+    /// <summary>Polls the backend if this frame has not been read yet (systems that route input call it first).</summary>
+    public void EnsurePolled()
+    {
+        int frame = runtime?.Clock.FrameCount ?? 0;
+        if (frame == polledFrame)
+        {
+            return;
+        }
+        polledFrame = frame;
+        Poll();
+    }
+
+    public bool GetKey(Key key) => InRange(key) && keys[(int)key];
+
+    public bool GetKeyDown(Key key) => InRange(key) && keys[(int)key] && !keysBefore[(int)key];
+
+    public bool GetKeyUp(Key key) => InRange(key) && !keys[(int)key] && keysBefore[(int)key];
+
+    public bool GetMouseButton(int button) => MouseInRange(button) && mouse[button];
+
+    public bool GetMouseButtonDown(int button) => MouseInRange(button) && mouse[button] && !mouseBefore[button];
+
+    public bool GetMouseButtonUp(int button) => MouseInRange(button) && !mouse[button] && mouseBefore[button];
+
+    public bool GetButton(string name) => Button(name, keys, mouse);
+
+    public bool GetButtonDown(string name) => Button(name, keys, mouse) && !Button(name, keysBefore, mouseBefore);
+
+    public bool GetButtonUp(string name) => !Button(name, keys, mouse) && Button(name, keysBefore, mouseBefore);
+
+    /// <summary>"Mouse X", "Mouse Y" (motion), "Horizontal", "Vertical" (arrows or WASD, −1…1), "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name)
+    {
+        switch (name)
+        {
+            case "Mouse X":
+                return MouseDelta.X * MouseAxisPerPixel;
+            case "Mouse Y":
+                return MouseDelta.Y * MouseAxisPerPixel;
+            case "Horizontal":
+                return KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left);
+            case "Vertical":
+                return KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down);
+            case "Mouse ScrollWheel":
+                return MouseScrollDelta.Y * MouseAxisPerPixel;
+            default:
+                Log.Once("input-axis:" + name, $"input: no axis named '{name}'", LogLevel.Warning);
+                return 0f;
+        }
+    }
+
+    public Touch GetTouch(int index)
+    {
+        var list = tracker.Touches;
+        if ((uint)index < (uint)list.Count)
+        {
+            return list[index];
+        }
+        Log.Once("input-touch-index", $"input: touch {index} asked for with {list.Count} touches", LogLevel.Warning);
+        return new Touch(-1, TouchPhase.Canceled, Vector2.Zero, Vector2.Zero, 0);
+    }
+
+    /// <summary>The touch of a finger this frame, if that finger is on the screen or just left it.</summary>
+    public bool TryGetFinger(int fingerId, out Touch touch)
+    {
+        var list = tracker.Touches;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].FingerId == fingerId)
+            {
+                touch = list[i];
+                return true;
+            }
+        }
+        touch = default;
+        return false;
+    }
+
+    private void Poll()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        Array.Copy(mouse, mouseBefore, mouse.Length);
+        raw.BeginPoll();
+        try
+        {
+            Backend?.Poll(raw);
+        }
+        catch (Exception e)
+        {
+            Log.Once("input-backend-failed", $"input: backend failed, no input this frame: {e.GetType().Name}: {e.Message}", LogLevel.Error);
+            raw.BeginPoll();
+        }
+        Array.Copy(raw.Keys, keys, keys.Length);
+        Array.Copy(raw.MouseButtons, mouse, mouse.Length);
+        ReadMouse();
+        tracker.Update(raw, runtime?.Clock.RealTime ?? 0);
+        if (raw.ScreenWidth > 0 && raw.ScreenHeight > 0)
+        {
+            runtime?.Screen.Resize(raw.ScreenWidth, raw.ScreenHeight);
+        }
+    }
+
+    private void ReadMouse()
+    {
+        var pos = raw.MousePosition;
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y))
+        {
+            pos = MousePosition;
+        }
+        var delta = raw.MouseDelta;
+        if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y))
+        {
+            delta = hadMousePosition ? pos - MousePosition : Vector2.Zero;
+        }
+        hadMousePosition = true;
+        MousePosition = pos;
+        MouseDelta = delta;
+        var scroll = raw.Scroll;
+        MouseScrollDelta = float.IsFinite(scroll.X) && float.IsFinite(scroll.Y) ? scroll : Vector2.Zero;
+    }
+
+    private bool Button(string name, bool[] keyTable, bool[] mouseTable)
+    {
+        if (!Buttons.TryGet(name, out var b))
+        {
+            Log.Once("input-button:" + name, $"input: no button named '{name}'", LogLevel.Warning);
+            return false;
+        }
+        if (b.MouseButton >= 0 && b.MouseButton < mouseTable.Length && mouseTable[b.MouseButton])
+        {
+            return true;
+        }
+        for (int i = 0; i < b.Keys.Length; i++)
+        {
+            if (InRange(b.Keys[i]) && keyTable[(int)b.Keys[i]])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private float KeyAxis(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    private static bool InRange(Key key) => key > Key.None && key < Key.Count;
+
+    private static bool MouseInRange(int button) => (uint)button < InputSnapshot.MouseButtonCount;
+}

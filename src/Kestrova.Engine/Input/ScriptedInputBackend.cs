@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// Input played from a script, for tests and the built-in player: press, move and release fingers,
+/// hold keys and mouse buttons, scroll, resize the window. Each call changes what is held now; the next
+/// frame's poll reports it. Wheel motion is reported for one frame.
+/// </summary>
+public sealed class ScriptedInputBackend : IInputBackend
+{
+    private readonly List<RawFinger> fingers = new();
+    private readonly bool[] keys = new bool[(int)Key.Count];
+    private readonly bool[] mouse = new bool[InputSnapshot.MouseButtonCount];
+    private Vector2 pendingScroll;
+    private bool pendingCancel;
+    private int width;
+    private int height;
+
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Makes this the input of the running world and returns it.</summary>
+    public static ScriptedInputBackend Install(Runtime runtime)
+    {
+        var backend = new ScriptedInputBackend();
+        runtime.GetSystem<InputSystem>().Backend = backend;
+        return backend;
+    }
+
+    public void Press(int finger, Vector2 position)
+    {
+        Release(finger);
+        fingers.Add(new RawFinger(finger, position));
+    }
+
+    public void Press(int finger, float x, float y) => Press(finger, new Vector2(x, y));
+
+    /// <summary>Moves a finger that is down to a new position (no effect on a finger that is up).</summary>
+    public void MoveTo(int finger, Vector2 position)
+    {
+        int i = Find(finger);
+        if (i >= 0)
+        {
+            fingers[i] = new RawFinger(finger, position);
+        }
+    }
+
+    public void MoveTo(int finger, float x, float y) => MoveTo(finger, new Vector2(x, y));
+
+    public void MoveBy(int finger, Vector2 delta)
+    {
+        int i = Find(finger);
+        if (i >= 0)
+        {
+            MoveTo(finger, fingers[i].Position + delta);
+        }
+    }
+
+    public void Release(int finger)
+    {
+        int i = Find(finger);
+        if (i >= 0)
+        {
+            fingers.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Takes every finger away as the platform does when the game loses focus.</summary>
+    public void CancelAll()
+    {
+        fingers.Clear();
+        pendingCancel = true;
+    }
+
+    public void HoldKey(Key key, bool down = true)
+    {
+        if (key > Key.None && key < Key.Count)
+        {
+            keys[(int)key] = down;
+        }
+    }
+
+    public void ReleaseKey(Key key) => HoldKey(key, false);
+
+    public void HoldMouseButton(int button, bool down = true)
+    {
+        if ((uint)button < InputSnapshot.MouseButtonCount)
+        {
+            mouse[button] = down;
+        }
+    }
+
+    public void Scroll(float dy, float dx = 0f) => pendingScroll += new Vector2(dx, dy);
+
+    public void ResizeWindow(int w, int h)
+    {
+        width = w;
+        height = h;
+    }
+
+    public void Poll(InputSnapshot into)
+    {
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            into.AddFinger(fingers[i].Id, fingers[i].Position);
+        }
+        into.CancelTouches = pendingCancel;
+        Array.Copy(keys, into.Keys, keys.Length);
+        Array.Copy(mouse, into.MouseButtons, mouse.Length);
+        into.MousePosition = MousePosition;
+        into.Scroll = pendingScroll;
+        into.ScreenWidth = width;
+        into.ScreenHeight = height;
+        pendingScroll = Vector2.Zero;
+        pendingCancel = false;
+    }
+
+    private int Find(int finger)
+    {
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].Id == finger)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Kestrova.Engine;
+
+/// <summary>Whether a query sees trigger colliders.</summary>
+public enum QueryTriggers
+{
+    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/> (true unless the game changes it).</summary>
+    Default,
+
+    Ignore,
+
+    Collide,
+}

@@ -1,0 +1,13 @@
+namespace Kestrova.Engine;
+
+/// <summary>
+/// Where a fill starts. Radial fills start at the middle of this edge; horizontal fills use Left or
+/// Right (anything else counts as Left); vertical fills use Bottom or Top (anything else counts as Bottom).
+/// </summary>
+public enum FillOrigin
+{
+    Bottom,
+    Right,
+    Top,
+    Left,
+}

@@ -1,0 +1,8 @@
+namespace Kestrova.Engine;
+
+/// <summary>How an image covers its rectangle: the whole sprite, or a part of it set by the fill amount.</summary>
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

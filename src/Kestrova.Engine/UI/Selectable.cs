@@ -1,0 +1,90 @@
+namespace Kestrova.Engine;
+
+/// <summary>
+/// Base of the widgets the player operates (buttons, sliders, toggles): the interactable switch and the
+/// tint of the target graphic by state (normal, pressed, disabled). A widget that is not interactable
+/// still catches the pointer, so touches on it do not fall through to what lies behind.
+/// </summary>
+public abstract class Selectable : Behaviour
+{
+    private readonly List<PointerEventData> pressers = new(2);
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+            {
+                return;
+            }
+            interactable = value;
+            if (!value)
+            {
+                pressers.Clear();
+            }
+            RefreshTint();
+        }
+    }
+
+    /// <summary>The graphic whose tint shows the state; the widget's own graphic unless set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>A finger that went down on the widget is still down, wherever it is now.</summary>
+    public bool IsHeld => pressers.Count > 0;
+
+    /// <summary>Held, with a holding finger inside the widget's rectangle.</summary>
+    public bool IsPressed
+    {
+        get
+        {
+            for (int i = 0; i < pressers.Count; i++)
+            {
+                if (RectTransform.Of(SceneObject).Contains(pressers[i].Position))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Enabled, active and interactable.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled;
+
+    internal void RefreshTint()
+    {
+        var target = TargetGraphic ?? SceneObject.GetComponent<Graphic>();
+        if (target == null || !target.IsAlive)
+        {
+            return;
+        }
+        target.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+
+    protected void BeginPress(PointerEventData data)
+    {
+        if (IsInteractable && !pressers.Contains(data))
+        {
+            pressers.Add(data);
+        }
+    }
+
+    protected void EndPress(PointerEventData data) => pressers.Remove(data);
+
+    protected override void OnEnable() => Runtime.Require().GetSystem<UISystem>().AddSelectable(this);
+
+    protected override void OnDisable()
+    {
+        pressers.Clear();
+        RefreshTint();
+        Runtime.Require().GetSystem<UISystem>().RemoveSelectable(this);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Kestrova.Engine;
+
+/// <summary>
+/// The interface of the running world: its canvases, the routing of every finger's pointer events at the
+/// start of each frame (right after input is read, before any Update), and the draw list. Each finger
+/// is routed on its own, so one can hold the fire button while another drags the view. The topmost
+/// raycast-target graphic under a finger is found by canvas sort order, then hierarchy order.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    /// <summary>Pixels a finger must move before a drag begins (lets a slightly shaky tap still click).</summary>
+    public const float DragThresholdPixels = 10f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Selectable> selectables = new();
+    private readonly UITreeWalker walker = new();
+    private readonly UIDrawList drawList = new();
+    private readonly PointerRouter router;
+    private Runtime? runtime;
+    private int canvasSerial;
+
+    /// <summary>Measures text for line breaking; the desktop sets one backed by its font.</summary>
+    public ITextMeasurer Measurer { get; set; } = SimpleTextMeasurer.Instance;
+
+    /// <summary>Enabled canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public UISystem() => router = new PointerRouter(Raycast);
+
+    protected internal override void Attach(Runtime runtime) => this.runtime = runtime;
+
+    protected internal override void BeginFrame()
+    {
+        if (runtime == null)
+        {
+            return;
+        }
+        var input = runtime.GetSystem<InputSystem>();
+        input.EnsurePolled();
+        SortCanvases();
+        router.RouteAll(input.Touches, runtime.Clock.FrameCount);
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            selectables[i].RefreshTint();
+        }
+    }
+
+    protected internal override void SceneUnloading() => router.Reset();
+
+    /// <summary>
+    /// True while a finger that went down on the interface stays down (and on the frame it lifts), so
+    /// that an aim drag can leave alone the fingers that press buttons.
+    /// </summary>
+    public bool IsPointerOverUI(int fingerId) => router.StartedOverUI(fingerId);
+
+    /// <summary>True when a pointer target of the interface lies under a screen point.</summary>
+    public bool IsPointOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>The topmost raycast-target graphic under a screen point (pixels, origin bottom-left), or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        SortCanvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (!c.IsRoot)
+            {
+                continue;
+            }
+            var hit = walker.Raycast(c, screenPoint);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>This frame's draw list, built on first request in the frame.</summary>
+    public UIDrawList GetDrawList()
+    {
+        int frame = runtime?.Clock.FrameCount ?? 0;
+        if (drawList.Frame != frame)
+        {
+            RebuildDrawList();
+            drawList.Frame = frame;
+        }
+        return drawList;
+    }
+
+    /// <summary>Builds the draw list again now (after changes made since it was built).</summary>
+    public UIDrawList RebuildDrawList()
+    {
+        SortCanvases();
+        drawList.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsRoot)
+            {
+                walker.Draw(canvases[i], drawList);
+            }
+        }
+        return drawList;
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c))
+        {
+            c.EnableSerial = ++canvasSerial;
+            canvases.Add(c);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    internal void AddSelectable(Selectable s)
+    {
+        if (!selectables.Contains(s))
+        {
+            selectables.Add(s);
+        }
+    }
+
+    internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
+
+    // Insertion sort: few canvases, usually sorted already, and no allocation.
+    private void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Below(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Below(Canvas a, Canvas b)
+        => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.EnableSerial < b.EnableSerial);
+
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Kestrova.Game.Content.Levels;
+
+/// <summary>
+/// One level's layout as plain data: where soldiers start, walk and fight, where the player stands
+/// and the level's settings. <see cref="LevelEnvironment"/> turns it into the environment object.
+/// One unit is one metre; the player's post looks along +z.
+/// </summary>
+public sealed class LevelLayout
+{
+    public required string Name { get; init; }
+
+    /// <summary>Which decoration set and gun mount of the scene this level shows.</summary>
+    public required int Environment { get; init; }
+
+    public required Vector3 PlayerStart { get; init; }
+
+    /// <summary>Soldier start points; the index is the spawn id.</summary>
+    public required Vector3[] StartPoints { get; init; }
+
+    /// <summary>Wandering route of each spawn id, walked in order.</summary>
+    public required Vector3[][] WanderRoutes { get; init; }
+
+    /// <summary>Attack route of each spawn id; soldiers fire from its first point.</summary>
+    public required Vector3[][] AttackRoutes { get; init; }
+
+    /// <summary>Attack routes of the active soldiers, by spawn id.</summary>
+    public required Vector3[][] ActiveAttackRoutes { get; init; }
+
+    /// <summary>The shared wandering positions of the navigation-agent soldiers.</summary>
+    public required Vector3[] WanderPool { get; init; }
+
+    /// <summary>The shared firing positions, with their cover and pillar marks.</summary>
+    public required FiringPoint[] FiringPool { get; init; }
+
+    /// <summary>The first enemies, as indices of the level's enemy templates.</summary>
+    public required int[] FirstEnemies { get; init; }
+
+    /// <summary>Aim yaw: upper limit, lower limit, starting angle.</summary>
+    public Vector3 YawLimits { get; init; } = new(-360f, 360f, 0f);
+
+    /// <summary>Aim pitch: upper limit, lower limit.</summary>
+    public Vector3 PitchLimits { get; init; } = new(-360f, 360f, 0f);
+
+    public bool KeepFog { get; init; }
+
+    public bool FixedPost { get; init; } = true;
+
+    public Vector3[] HeliSpawns { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] HeliTargets { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] HeliWander { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] HumveeSpawns { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] HumveeEnds { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] TowerSlots { get; init; } = Array.Empty<Vector3>();
+}

@@ -1,0 +1,114 @@
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The first scene's controller. Here: the first-run values of the preference store. The consent
+/// dialog and the background load of the main menu join it with the menus.
+/// </summary>
+#pragma warning disable CS8981 // the scene's controller keeps its one-word name: scenes bind to it
+public class preloadingscene : Behaviour
+#pragma warning restore CS8981
+{
+    public const int release_coins = 10;
+    public const int development_coins = 999999;
+    public const int development_few_coins = 20;
+
+    /// <summary>Copied from <see cref="can_ignour_country"/> when the scene starts.</summary>
+    public static bool ignore_country;
+
+    public bool can_show_direct_rate_us;
+    public bool can_ignour_country;
+    public bool doNotIncreaseCoins;
+    public bool doNotAlterDateChecker;
+
+    /// <summary>The coin balance of a fresh installation.</summary>
+    public int default_coins = release_coins;
+
+    protected override void Awake()
+    {
+        // Development builds start rich so every shop and upgrade can be tried at once.
+        if (App.IsDevelopmentBuild)
+        {
+            can_ignour_country = true;
+            default_coins = doNotIncreaseCoins ? development_few_coins : development_coins;
+        }
+        else
+        {
+            can_ignour_country = false;
+            default_coins = release_coins;
+        }
+    }
+
+    protected override void Start()
+    {
+        ignore_country = can_ignour_country;
+        set_player_prefs();
+    }
+
+    /// <summary>Writes each first-run value whose key is missing; a key that exists is never touched.</summary>
+    public void set_player_prefs()
+    {
+        for (int level = 1; level <= PrefKeys.counted_fail_levels; level++)
+        {
+            EnsureInt(PrefKeys.level_fail_count(level), 1);
+        }
+        EnsureInt(PrefKeys.Admob_ad_count, 1);
+        EnsureInt(PrefKeys.Vexa_ad_count, 1);
+        EnsureInt(PrefKeys.Home_ad_count, 1);
+        EnsureInt(PrefKeys.Reward_ad_count, 1);
+        EnsureInt(PrefKeys.level_start_count, 1);
+        EnsureInt(PrefKeys.consent, -1);
+        EnsureString(PrefKeys.which_country, "");
+        EnsureFloat(PrefKeys.fake_loading_time_factor, 6f);
+        EnsureInt(PrefKeys.total_coins, default_coins);
+        EnsureFloat(PrefKeys.level_end_total_fps, 60f);
+        EnsureFloat(PrefKeys.sen_value, 1f);
+        EnsureInt(PrefKeys.air_strike_count, 2);
+        EnsureInt(PrefKeys.medic_pack_count, 3);
+        EnsureInt(PrefKeys.rocket_count, 3);
+        EnsureInt(PrefKeys.yes_no_rate_us, can_show_direct_rate_us ? 1 : -1);
+        if (EnsureFloat(PrefKeys.sound_value, 0.5f))
+        {
+            GameManager1.sound_volume = 0.5f;
+        }
+        if (EnsureFloat(PrefKeys.music_value, 0.5f))
+        {
+            GameManager1.music_volume = 0.5f;
+        }
+        EnsureInt(PrefKeys.grenade_count, 2);
+        EnsureInt(PrefKeys.tut, 0);
+        EnsureInt(PrefKeys.rate_us_pressed, 0);
+        // The coin and item displays of the shop join with the stores and refresh here.
+        EnsureInt(PrefKeys.MusicPref, 2);
+        EnsureInt(PrefKeys.SoundPref, 2);
+    }
+
+    private static bool EnsureInt(string key, int value)
+    {
+        if (Prefs.HasKey(key))
+        {
+            return false;
+        }
+        Prefs.SetInt(key, value);
+        return true;
+    }
+
+    private static bool EnsureFloat(string key, float value)
+    {
+        if (Prefs.HasKey(key))
+        {
+            return false;
+        }
+        Prefs.SetFloat(key, value);
+        return true;
+    }
+
+    private static void EnsureString(string key, string value)
+    {
+        if (!Prefs.HasKey(key))
+        {
+            Prefs.SetString(key, value);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Kestrova.Game.Content.Levels;
+using Xunit;
+
+namespace Kestrova.Game.Tests.Core;
+
+public class SpawnerTablesTests
+{
+    public static TheoryData<string, int[]> Tables => new()
+    {
+        { "waves", SpawnerTables.Waves() },
+        { "soldiers per wave", SpawnerTables.MaxSoldiersPerWave() },
+        { "helicopters", SpawnerTables.Helis() },
+        { "humvees", SpawnerTables.Humvees() },
+        { "tanks", SpawnerTables.Tanks() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Every_level_the_grid_can_start_has_an_entry_that_never_shrinks_past_the_hand_made_ones(string name, int[] table)
+    {
+        Assert.True(table.Length == SpawnerTables.last_level + 1, name);
+        Assert.True(table[0] == 0, name);
+        Assert.All(table, n => Assert.InRange(n, 0, 12));
+        for (int level = 8; level <= SpawnerTables.last_level; level++)
+        {
+            Assert.True(table[level] >= table[level - 1], name + " at level " + level);
+        }
+    }
+
+    [Fact]
+    public void Every_level_fights_at_least_one_wave_of_at_least_one_soldier()
+    {
+        var waves = SpawnerTables.Waves();
+        var soldiers = SpawnerTables.MaxSoldiersPerWave();
+        for (int level = 1; level <= SpawnerTables.last_level; level++)
+        {
+            Assert.True(waves[level] >= 1);
+            // The soldier count is drawn below this bound, so it must allow at least one.
+            Assert.True(soldiers[level] >= 2);
+        }
+    }
+
+    [Fact]
+    public void The_first_level_is_infantry_only_and_heavy_enemies_arrive_later()
+    {
+        Assert.Equal(0, SpawnerTables.Helis()[1]);
+        Assert.Equal(0, SpawnerTables.Humvees()[1]);
+        Assert.True(SpawnerTables.Humvees()[2] >= 1);
+        Assert.True(SpawnerTables.Helis()[3] >= 1);
+        Assert.True(SpawnerTables.Helis()[SpawnerTables.last_level] > SpawnerTables.Helis()[10]);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    [InlineData(500, 1)]
+    public void A_level_number_outside_a_table_reads_level_one(int level, int readAs)
+    {
+        using var game = new GameTestWorld();
+        var table = new[] { 0, 11, 22, 33 };
+        Assert.Equal(table[readAs], enemy_spawner.level_entry(table, level));
+    }
+}
