@@ -21,5 +21,5 @@ if (!runtime.Scenes.Has(scene))
     Console.Error.WriteLine($"unknown scene '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
     return 2;
 }
-runtime.Scenes.LoadNow(scene);
+RuntimeSetup.Start(runtime, options, scene);
 return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();

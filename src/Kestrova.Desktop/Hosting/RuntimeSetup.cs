@@ -1,4 +1,5 @@
 using Kestrova.Engine;
+using Kestrova.Game.Scenes;
 
 namespace Kestrova.Desktop;
 
@@ -17,15 +18,23 @@ internal static class RuntimeSetup
         });
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;
+        GameScenes.Register(runtime.Scenes);
         ShowcaseScene.Register(runtime.Scenes);
         AxesScene.Register(runtime.Scenes);
-        if (o.Level is int level)
-        {
-            Log.Info($"start level {level} requested");
-        }
         return runtime;
     }
 
-    /// <summary>The scene to start: the one asked for, else the showcase.</summary>
-    public static string StartScene(LaunchOptions o) => o.Scene ?? ShowcaseScene.Name;
+    /// <summary>The scene to start: the one asked for, else the gameplay scene for --level, else the showcase.</summary>
+    public static string StartScene(LaunchOptions o) => o.Scene ?? (o.Level != null ? AssultScene.name : ShowcaseScene.Name);
+
+    /// <summary>Builds the first scene; --level starts the gameplay at that level as the level selection does.</summary>
+    public static void Start(Runtime runtime, LaunchOptions o, string scene)
+    {
+        if (o.Level is int level && scene == AssultScene.name)
+        {
+            GameScenes.StartLevel(runtime.Scenes, level);
+            return;
+        }
+        runtime.Scenes.LoadNow(scene);
+    }
 }

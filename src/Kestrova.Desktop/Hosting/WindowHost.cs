@@ -1,3 +1,5 @@
+using Kestrova.Desktop.Audio;
+using Kestrova.Desktop.Input;
 using Kestrova.Engine;
 using Raylib_cs;
 
@@ -40,10 +42,16 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
+        runtime.GetSystem<InputSystem>().Backend = new RaylibInputBackend();
+        using var audio = RaylibAudioOutput.TryCreate();
+        var sound = runtime.GetSystem<AudioSystem>();
+        sound.Output = audio;
         int code;
         using (var renderer = new FrameRenderer(runtime))
         {
-            renderer.AddOverlay(new ShowcaseOverlay());
+            var ui = runtime.GetSystem<UISystem>();
+            ui.Measurer = renderer.Measurer;
+            renderer.AddOverlay(new CanvasOverlay(runtime, renderer.Measurer));
             if (runtime.App.IsDevelopmentBuild)
             {
                 renderer.AddOverlay(new DevOverlay(() => renderer.LastDrawn));
@@ -56,7 +64,10 @@ internal sealed class WindowHost
             }
             code = Loop();
             runtime.Render = null;
+            ui.Measurer = SimpleTextMeasurer.Instance;
         }
+        sound.Output = SilentAudioOutput.Instance;
+        runtime.GetSystem<InputSystem>().Backend = null;
         runtime.App.ClipboardWriter = null;
         Raylib.CloseWindow();
         return code;

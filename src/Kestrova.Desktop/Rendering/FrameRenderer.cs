@@ -23,9 +23,13 @@ internal sealed class FrameRenderer : IDisposable
         fonts = new FontLibrary(fontPath);
         world = new WorldRenderer(textures);
         context = new OverlayContext(new UiPainter(textures), new TextPainter(fonts));
+        Measurer = new FontTextMeasurer(fonts);
     }
 
     public FontLibrary Fonts => fonts;
+
+    /// <summary>Measures interface text with the bundled font.</summary>
+    public FontTextMeasurer Measurer { get; }
 
     /// <summary>Objects the cameras drew in the last frame.</summary>
     public int LastDrawn => world.Drawn;

@@ -30,7 +30,7 @@ internal static class ShowcaseScene
         Soldier(new Vector3(-3.5f, 0, 14), 160f);
         Soldier(new Vector3(5, 0, 40), 200f);
         Smoke(new Vector3(7, 0, 22));
-        new SceneObject("hud").AddComponent<ShowcaseHud>();
+        ShowcaseHud.Build();
     }
 
     private static void Lighting()

@@ -34,9 +34,9 @@ internal static class TextLayout
     /// <summary>
     /// Writes the code points of <paramref name="line"/> into <paramref name="visual"/> in display order
     /// and returns how many were written (at most the buffer's length). <paramref name="levels"/> is scratch
-    /// space of the same length.
+    /// space of the same length. The line's direction is its first strong character's unless given.
     /// </summary>
-    public static int ToVisual(ReadOnlySpan<char> line, Span<int> visual, Span<byte> levels)
+    public static int ToVisual(ReadOnlySpan<char> line, Span<int> visual, Span<byte> levels, bool? rightToLeftLine = null)
     {
         int n = 0;
         foreach (var r in line.EnumerateRunes())
@@ -47,7 +47,8 @@ internal static class TextLayout
             }
             visual[n++] = r.Value;
         }
-        bool rtlBase = StartsRightToLeft(line);
+        // A line marked right-to-left reads from the right even when it starts with a number or a Latin word.
+        bool rtlBase = rightToLeftLine == true || (rightToLeftLine == null && StartsRightToLeft(line));
         AssignLevels(visual[..n], levels[..n], rtlBase);
         Reorder(visual[..n], levels[..n]);
         return n;

@@ -143,14 +143,46 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    private int Layout(ReadOnlySpan<char> line)
+    /// <summary>
+    /// Draws one laid-out line whose top-left corner is <paramref name="topLeft"/> in Raylib pixels, turned
+    /// by <paramref name="rotationDegrees"/> (counter-clockwise on screen) about that corner.
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> line, bool? rightToLeft, System.Numerics.Vector2 topLeft, float size, float rotationDegrees, Kestrova.Engine.Color color)
+    {
+        int n = Layout(line, rightToLeft);
+        if (n == 0)
+        {
+            return;
+        }
+        var tint = RaylibSpace.ToRaylib(color);
+        bool turned = MathF.Abs(rotationDegrees) > 0.01f;
+        if (turned)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(topLeft.X, topLeft.Y, 0);
+            Rlgl.Rotatef(-rotationDegrees, 0, 0, 1);
+            topLeft = System.Numerics.Vector2.Zero;
+        }
+        fixed (int* cps = visual)
+        {
+            Raylib.DrawTextCodepoints(fonts.Font, cps, n, new System.Numerics.Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing, tint);
+        }
+        if (turned)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private int Layout(ReadOnlySpan<char> line, bool? rightToLeft = null)
     {
         if (line.Length > visual.Length)
         {
             visual = new int[line.Length * 2];
             levels = new byte[line.Length * 2];
         }
-        return TextLayout.ToVisual(line, visual, levels);
+        return TextLayout.ToVisual(line, visual, levels, rightToLeft);
     }
 
     private float Width(int n, float size)
@@ -160,9 +192,7 @@ internal sealed unsafe class TextPainter
         float w = 0;
         for (int i = 0; i < n; i++)
         {
-            int g = Raylib.GetGlyphIndex(font, visual[i]);
-            float advance = font.Glyphs[g].AdvanceX;
-            w += (advance > 0 ? advance : font.Recs[g].Width) * scale + Spacing;
+            w += FontTextMeasurer.Advance(font, visual[i]) * scale + Spacing;
         }
         return w;
     }

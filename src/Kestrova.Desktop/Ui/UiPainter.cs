@@ -22,6 +22,9 @@ internal sealed class UiPainter
     /// <summary>The window height, set every frame: engine y is measured from the bottom.</summary>
     public int ScreenHeight { get; set; } = 800;
 
+    /// <summary>Takes the rectangles given to this painter to screen pixels (a canvas's scale and rotation).</summary>
+    public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
+
     public void BeginPass(int screenHeight)
     {
         ScreenHeight = screenHeight;
@@ -36,7 +39,11 @@ internal sealed class UiPainter
     }
 
     public void Rect(Kestrova.Engine.Rect r, Kestrova.Engine.Color color)
-        => Raylib.DrawRectangleRec(new Rectangle(r.X, ScreenHeight - r.YMax, r.Width, r.Height), RaylibSpace.ToRaylib(color));
+        => Cut(r, new Vector4(0, 0, 1, 1), textures.White, color, 1f, horizontal: true, fromFar: false);
+
+    /// <summary>A texture's part <paramref name="uv"/> (0…1, v down: left, top, right, bottom) over a rectangle.</summary>
+    public void Texture(Kestrova.Engine.Rect r, Kestrova.Engine.Texture? texture, Vector4 uv, Kestrova.Engine.Color color)
+        => Cut(r, uv, textures.Get(texture), color, 1f, horizontal: true, fromFar: false);
 
     /// <summary>An image (a sprite, or the whole texture, or plain colour when both are null) with a fill.</summary>
     public void Image(Kestrova.Engine.Rect r, Sprite? sprite, Kestrova.Engine.Texture? texture, Kestrova.Engine.Color color, ImageFill fill, float amount, int origin, bool clockwise)
@@ -107,8 +114,6 @@ internal sealed class UiPainter
         Vertex(x0, y1, u0, v1);
         Vertex(x0, y0, u0, v0);
         Vertex(x1, y0, u1, v0);
-        Vertex(x0, y1, u0, v1);
-        Vertex(x1, y0, u1, v0);
         Vertex(x1, y1, u1, v1);
         End();
     }
@@ -116,7 +121,12 @@ internal sealed class UiPainter
     private void Radial(Kestrova.Engine.Rect r, Vector4 uv, Texture2D tex, Kestrova.Engine.Color color, float amount, int origin, bool clockwise)
     {
         float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
-        int n = RadialFill.Outline(amount, origin, clockwise, hw, hh, fan);
+        // Swept on the rectangle as a stretched circle, as the engine's fill hit test measures it.
+        int n = RadialFill.Outline(amount, origin, clockwise, 1f, 1f, fan);
+        for (int i = 0; i < n; i++)
+        {
+            fan[i] *= new Vector2(hw, hh);
+        }
         if (n < 2)
         {
             return;
@@ -125,8 +135,10 @@ internal sealed class UiPainter
         Begin(tex, color);
         for (int i = 0; i + 1 < n; i++)
         {
+            // Each slice of the fan is a quad whose last corner repeats: the batch stays in quads.
             FanVertex(c, Vector2.Zero, hw, hh, uv);
             FanVertex(c, fan[i], hw, hh, uv);
+            FanVertex(c, fan[i + 1], hw, hh, uv);
             FanVertex(c, fan[i + 1], hw, hh, uv);
         }
         End();
@@ -141,9 +153,9 @@ internal sealed class UiPainter
 
     private static void Begin(Texture2D tex, Kestrova.Engine.Color color)
     {
-        // The texture is chosen after Begin: starting a new kind of primitive resets it.
-        Rlgl.Begin(DrawMode.Triangles);
+        // Quads like Raylib's own shapes and text, so the batch never switches primitive (which resets its texture).
         Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
         var c = RaylibSpace.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
@@ -156,7 +168,8 @@ internal sealed class UiPainter
 
     private void Vertex(float x, float y, float u, float v)
     {
+        var p = Vector2.Transform(new Vector2(x, y), Transform);
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, ScreenHeight - y);
+        Rlgl.Vertex2f(p.X, ScreenHeight - p.Y);
     }
 }
