@@ -10,11 +10,11 @@ public class TextLayoutTests
     private const char B = '\uFEAE';
     private const char C = '\uFEA3';
 
-    private static string Visual(string logical)
+    private static string Visual(string logical, bool? rightToLeftLine = null)
     {
         var cps = new int[64];
         var levels = new byte[64];
-        int n = TextLayout.ToVisual(logical, cps, levels);
+        int n = TextLayout.ToVisual(logical, cps, levels, rightToLeftLine);
         return string.Concat(cps.Take(n).Select(char.ConvertFromUtf32));
     }
 
@@ -38,6 +38,15 @@ public class TextLayoutTests
     {
         Assert.Equal($"12 {B}{A}", Visual($"{A}{B} 12"));
         Assert.Equal($"{C} AK47 {B}{A}", Visual($"{A}{B} AK47 {C}"));
+    }
+
+    [Fact]
+    public void A_line_marked_right_to_left_reads_from_the_right_even_when_it_starts_with_a_number()
+    {
+        Assert.Equal($"{B}{A} 12", Visual($"12 {A}{B}"));
+        Assert.Equal($"{B}{A} 12", Visual($"12 {A}{B}", rightToLeftLine: true));
+        Assert.Equal("Level 2", Visual("Level 2", rightToLeftLine: true));
+        Assert.Equal($"{B}{A} Go", Visual($"Go {A}{B}", rightToLeftLine: true));
     }
 
     [Fact]

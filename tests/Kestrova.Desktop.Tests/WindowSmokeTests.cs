@@ -48,12 +48,29 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count > 200, $"only {colours.Count} colours: the picture is nearly flat");
     }
 
-    [SkippableFact]
-    public void The_window_size_flag_sets_the_picture_size()
+    [SkippableTheory]
+    [InlineData(640, 400)]
+    [InlineData(1, 1)] // a window shrunk to a dot keeps running and drawing
+    public void The_window_size_flag_sets_the_picture_size(int width, int height)
     {
         Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
-        var img = Shoot("showcase", "--windowed", "640x400");
-        Assert.Equal((640, 400), (img.Width, img.Height));
+        var img = Shoot("showcase", "--windowed", $"{width}x{height}");
+        Assert.Equal((width, height), (img.Width, img.Height));
+    }
+
+    [SkippableFact]
+    public void Fullscreen_pictures_have_the_size_of_the_screen()
+    {
+        Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
+        var img = Shoot("showcase", "--windowed", "640x400", "--fullscreen");
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            Assert.Equal((1280, 800), (img.Width, img.Height)); // the Xvfb screen these tests start
+        }
+        else
+        {
+            Assert.NotEqual((640, 400), (img.Width, img.Height));
+        }
     }
 
     [SkippableFact]
