@@ -37,9 +37,6 @@ public class InGameGUI : Behaviour
 
     public static int ads_counter;
 
-    /// <summary>The level's rockets before the stored ones are added; set by the spawner.</summary>
-    public static int total_level_rockets;
-
     /// <summary>−1 before the start, 0 playing, 1 paused, 2 ended; gameplay acts only at 0.</summary>
     public int Mode;
 
@@ -62,6 +59,8 @@ public class InGameGUI : Behaviour
     public int total_medic_packs;
     public int total_rocket_pack;
     public int last_saved_missile_count;
+    /// <summary>The level's rocket allowance, handed over by the spawner when it finds the HUD.</summary>
+    public int total_level_rockets;
     public int rocket_remaining;
     public bool red_cross_hair;
     public bool should_show_rate_us;
@@ -145,6 +144,7 @@ public class InGameGUI : Behaviour
     protected override void Start()
     {
         level_no = Math.Max(1, GameManager.level_no);
+        total_level_rockets = enemy_spawner.max_rockets;
         store_controller = Scene.FindWithTag("store_item_controller")?.GetComponent<store_item_controller>();
         last_saved_missile_count = Prefs.GetInt(PrefKeys.saved_missiles);
         manager_script = GetComponent<GameManager>();
