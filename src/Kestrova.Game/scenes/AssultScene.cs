@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
 
@@ -57,6 +58,7 @@ public static class AssultScene
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
         gun.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.6f);
+        WeaponRig.Build(rig, view, weapon_view, gun);
         return rig;
     }
 
