@@ -14,6 +14,8 @@ public static class DesertCompoundLayouts
     public static LevelLayout Compound() => new()
     {
         Name = "desert_compound",
+        Title = "Desert compound",
+        Orders = "Hold the ridge and clear the compound.\nWatch the towers and the sandbag pits.",
         Environment = environment,
         PlayerStart = new Vector3(0f, 12f, 0f),
         StartPoints = new[]
@@ -54,7 +56,7 @@ public static class DesertCompoundLayouts
             FiringPoint.Open(0, 0, 120), FiringPoint.Pillar(-40, 0, 130, -46, 136),
             FiringPoint.Pillar(40, 0, 128, 46, 134), FiringPoint.Cover(0, 0, 90),
         },
-        FirstEnemies = new[] { 0, 0, 0, 0, 0 },
+        FirstEnemies = new[] { 0, 1, 2, 3, 2 },
         YawLimits = new Vector3(65f, -65f, 0f),
         PitchLimits = new Vector3(10f, -30f, 0f),
         KeepFog = true,
