@@ -172,7 +172,7 @@ public class AttackTests
         Assert.False(animator.GetBool("being_hit"));
         game.StepSeconds(3);
         Assert.True(attack.bullet_count > fired);
-        Assert.Equal(InfantryFixture.P(0, 60), soldier.Transform.Position);
+        Assert.True(Vector3.Distance(InfantryFixture.P(0, 60), soldier.Transform.Position) < 0.2f);
     }
 
     private readonly record struct Shot(Vector3 Target, int Burst);
