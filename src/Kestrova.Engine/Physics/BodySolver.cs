@@ -18,6 +18,7 @@ internal sealed class BodySolver
     private const float SleepSpeed = 0.08f;
     private const float SleepAfter = 0.4f;
     private const float WakeSpeed = 0.5f;
+    private const float RollingDrag = 1.5f;
     private const int MaxSubSteps = 8;
 
     private readonly PhysicsWorld world;
@@ -194,6 +195,11 @@ internal sealed class BodySolver
 
     private static void Settle(Body body, float dt)
     {
+        if (body.Touched)
+        {
+            // Rolling resistance: a ball or barrel on the ground slows to a stop instead of rolling on for ever.
+            body.SetMotion(body.Velocity, body.Spin / (1f + RollingDrag * dt));
+        }
         if (body.Touched && body.Velocity.Length() < SleepSpeed && body.Spin.Length() < SleepSpeed)
         {
             body.RestTime += dt;

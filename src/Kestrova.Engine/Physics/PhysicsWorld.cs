@@ -151,7 +151,10 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Refiles colliders whose shape changed; a solid collider that moved wakes the bodies it may push.</summary>
+    /// <summary>
+    /// Refiles colliders whose shape changed and checks which body carries them (a move is also how a
+    /// change of parent shows); a solid collider that moved wakes the bodies it may push.
+    /// </summary>
     private void Sync()
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -168,6 +171,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
             c.GridStamp = c.ShapeStamp;
             grid.Place(c);
+            Reattach(c);
             if (!c.IsTrigger && (c.AttachedBody == null || c.AttachedBody.IsKinematic))
             {
                 WakeBodiesNear(c.Bounds);
@@ -180,17 +184,22 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsAlive || !c.Transform.IsChildOf(top))
+            if (c.IsAlive && c.Transform.IsChildOf(top))
             {
-                continue;
+                Reattach(c);
             }
-            var now = FindBody(c.Transform);
-            if (!ReferenceEquals(now, c.AttachedBody))
-            {
-                c.AttachedBody?.DetachCollider(c);
-                c.AttachedBody = now;
-                now?.AttachCollider(c);
-            }
+        }
+    }
+
+    /// <summary>Finds the collider's body again: a body added or removed above it, or a new parent (a soldier stepping off a boat).</summary>
+    private void Reattach(Collider c)
+    {
+        var now = FindBody(c.Transform);
+        if (!ReferenceEquals(now, c.AttachedBody))
+        {
+            c.AttachedBody?.DetachCollider(c);
+            c.AttachedBody = now;
+            now?.AttachCollider(c);
         }
     }
 

@@ -27,6 +27,9 @@ public static class AssultScene
         cut_scene.SetActive(false);
         var starter = BuildStarter(rig, decorations, tripods, panels, cut_scene, gun);
         spawner.game_starter = starter;
+        SceneAudio.BuildGameplay(starter);
+        StartPanel.Wire(panels.StartParts, starter);
+        LevelAtmosphere.Build();
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
@@ -37,9 +40,7 @@ public static class AssultScene
     private static HudPanels BuildPanels(SceneObject hud)
     {
         var ingame = new SceneObject("ingame_penel", hud.Transform);
-        var start = new SceneObject("start_panel", hud.Transform);
-        // The start button on this panel calls game_starter.start_the_game once the widgets land.
-        _ = new SceneObject("start_button", start.Transform);
+        var start = StartPanel.Build(hud.Transform);
         var tutorial = new SceneObject("tutorial_panel", hud.Transform);
         tutorial.SetActive(false);
         return new HudPanels(ingame, start, tutorial);
@@ -54,6 +55,7 @@ public static class AssultScene
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
         Content.Soldiers.InfantryRig.Build(view);
+        SceneAudio.AddInterfaceSounds(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
@@ -61,16 +63,31 @@ public static class AssultScene
         return rig;
     }
 
-    /// <summary>The view camera (60° high, far plane past the fog) is added here when cameras land.</summary>
+    /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
+    public const int weapon_layer = 8;
+
+    /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)
     {
-        _ = view;
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Near = 0.3f;
+        camera.Far = 1500f;
+        camera.Depth = 0f;
+        camera.ClearMode = ClearMode.Sky;
+        camera.CullingMask = ~(1 << weapon_layer);
     }
 
-    /// <summary>The weapon camera (depth only, drawn over the view) is added here when cameras land.</summary>
+    /// <summary>The weapon camera: drawn over the view with the depth cleared, so the gun never sinks into a wall.</summary>
     private static void add_weapon_camera(SceneObject weapon_view)
     {
-        _ = weapon_view;
+        var camera = weapon_view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Near = 0.05f;
+        camera.Far = 20f;
+        camera.Depth = 1f;
+        camera.ClearMode = ClearMode.DepthOnly;
+        camera.CullingMask = 1 << weapon_layer;
     }
 
     /// <summary>One decoration set per environment; the gun mounts sit on the rig.</summary>
@@ -119,5 +136,8 @@ public static class AssultScene
         return starter;
     }
 
-    private readonly record struct HudPanels(SceneObject InGame, SceneObject Start, SceneObject Tutorial);
+    private readonly record struct HudPanels(SceneObject InGame, StartPanel.Parts StartParts, SceneObject Tutorial)
+    {
+        public SceneObject Start => StartParts.Panel;
+    }
 }

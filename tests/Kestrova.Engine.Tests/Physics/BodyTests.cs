@@ -72,6 +72,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_rolling_barrel_slows_to_a_stop()
+    {
+        using var w = new TestWorld();
+        Ground();
+        var barrel = new SceneObject("barrel");
+        barrel.Transform.Position = new Vector3(0, 0.5f, 0);
+        barrel.Transform.EulerAngles = new Vector3(0, 0, 90);
+        var shape = barrel.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.5f;
+        shape.Height = 1.4f;
+        var body = barrel.AddComponent<Body>();
+        body.Velocity = new Vector3(0, 0, 4);
+
+        w.StepSeconds(1);
+        Assert.True(barrel.Transform.Position.Z > 1.5f);
+        w.StepSeconds(9);
+
+        Assert.True(body.IsSleeping, $"still rolling at {body.Velocity}");
+        Assert.InRange(barrel.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void A_fast_body_does_not_pass_through_the_ground()
     {
         using var w = new TestWorld();

@@ -14,7 +14,7 @@ public class RaycastTests
     [InlineData(~(1 << 8), "middle")]
     [InlineData(~((1 << 8) | (1 << 3)), "far")]
     [InlineData(1 << 5, null)]
-    public void Nearest_hit_along_the_ray_respects_the_layer_mask(int mask, string? expected)
+    public void Nearest_hit_along_the_ray_obeys_the_layer_mask(int mask, string? expected)
     {
         using var w = new TestWorld();
         Box("far", new Vector3(0, 0, 30), Vector3.One, layer: 0);

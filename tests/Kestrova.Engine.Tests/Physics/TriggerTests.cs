@@ -126,6 +126,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_soldier_stepping_off_a_boat_is_no_longer_part_of_it()
+    {
+        using var w = new TestWorld();
+        var boat = Box("boat", Vector3.Zero, new Vector3(3, 1, 6));
+        boat.SceneObject.AddComponent<Body>().IsKinematic = true;
+        var onBoat = boat.SceneObject.AddComponent<ContactLog>();
+        var soldier = Ball("soldier", new Vector3(0, 1, 0), 0.4f, trigger: true);
+        soldier.Transform.SetParent(boat.Transform);
+        var onSoldier = soldier.SceneObject.AddComponent<ContactLog>();
+        w.StepFrames(3);
+        Assert.Same(boat.AttachedBody, soldier.AttachedBody);
+
+        soldier.Transform.SetParent(null);
+        soldier.Transform.Position = new Vector3(0, 0.5f, 0);
+        w.StepFrames(3);
+
+        Assert.Null(soldier.AttachedBody);
+        Assert.Equal(new[] { "enter:boat" }, onSoldier.Events);
+        Assert.Equal(new[] { "enter:soldier" }, onBoat.Events);
+    }
+
+    [Fact]
     public void Parts_of_one_object_or_one_body_never_touch_each_other()
     {
         using var w = new TestWorld();

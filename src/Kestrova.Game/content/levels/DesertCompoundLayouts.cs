@@ -14,6 +14,8 @@ public static class DesertCompoundLayouts
     public static LevelLayout Compound() => new()
     {
         Name = "desert_compound",
+        Title = "Desert compound",
+        Orders = "Hold the ridge and clear the compound.\nWatch the towers and the sandbag pits.",
         Environment = environment,
         PlayerStart = new Vector3(0f, 12f, 0f),
         StartPoints = new[]

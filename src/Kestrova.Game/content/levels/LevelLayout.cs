@@ -11,6 +11,12 @@ public sealed class LevelLayout
 {
     public required string Name { get; init; }
 
+    /// <summary>The place as the start panel names it.</summary>
+    public string Title { get; init; } = "Hostile ground";
+
+    /// <summary>The orders on the start panel.</summary>
+    public string Orders { get; init; } = "Eliminate every hostile.";
+
     /// <summary>Which decoration set and gun mount of the scene this level shows.</summary>
     public required int Environment { get; init; }
 

@@ -14,6 +14,8 @@ public static class WalledTownLayouts
     public static LevelLayout GateRoad() => new()
     {
         Name = "town_gate_road",
+        Title = "Town gate road",
+        Orders = "Stop them on the road from the north gate.\nWatch the walls and the rooftops.",
         Environment = environment,
         PlayerStart = new Vector3(0f, 14f, 0f),
         StartPoints = new[]
@@ -74,6 +76,8 @@ public static class WalledTownLayouts
     public static LevelLayout Market() => new()
     {
         Name = "town_market",
+        Title = "Town market",
+        Orders = "Clear the market square.\nThey will hide behind the stalls and the well.",
         Environment = environment,
         PlayerStart = new Vector3(-30f, 18f, 20f),
         StartPoints = new[]
