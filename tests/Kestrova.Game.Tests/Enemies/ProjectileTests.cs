@@ -41,6 +41,22 @@ public class ProjectileTests
         Assert.Equal(new[] { 3f }, f.PlayerHealth.Damage);
     }
 
+    [Fact]
+    public void A_boat_bullet_flies_at_one_of_the_players_aim_points_for_boats()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 4;
+        var f = InfantryFixture.Build();
+        var aim = new SceneObject("boat_aim", f.Player.Transform);
+        aim.Transform.LocalPosition = new Vector3(0.5f, 1.2f, 0f);
+        f.Player.AddComponent<player_damage_controller>().pos_to_shoot_heli = new SceneObject?[] { aim };
+        var bullet = Fire(InfantryEffects.Bullet, new Vector3(0, 1, 60), new Vector3(30, 0, 30));
+        bullet.on_boat = true;
+        game.Step();
+
+        Assert.Equal(aim.Transform.Position, bullet.target);
+    }
+
     [Theory]
     [InlineData(0.5, 16f)]
     [InlineData(0.1, 4f)]
