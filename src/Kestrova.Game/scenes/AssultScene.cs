@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Levels;
 
 namespace Kestrova.Game.Scenes;
@@ -93,8 +94,8 @@ public static class AssultScene
     private static SceneObject?[] BuildDecorations(SceneObject rig, out SceneObject?[] tripods)
     {
         var holder = new SceneObject("env_decorations");
-        var town = new SceneObject("walled_town", holder.Transform);
-        var desert = new SceneObject("desert_compound", holder.Transform);
+        var town = environment_model.Set("walled_town", holder.Transform, 0);
+        var desert = environment_model.Set("desert_compound", holder.Transform, 1);
         var town_mount = new SceneObject("tripod_rooftop", rig.Transform);
         var desert_mount = new SceneObject("tripod_ridge", rig.Transform);
         tripods = new SceneObject?[] { town_mount, desert_mount };

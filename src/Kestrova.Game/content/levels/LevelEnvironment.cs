@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 
 namespace Kestrova.Game.Content.Levels;
 
@@ -36,11 +37,12 @@ public static class LevelEnvironment
         PointSet(root, "heli_wandering_pos", layout.HeliWander);
         PointSet(root, "humvee_spawn_pos", layout.HumveeSpawns);
         PointSet(root, "humvee_end_pos", layout.HumveeEnds);
+        EnvironmentLooks.AddTo(root, layout.Environment);
         return root;
     }
 
-    /// <summary>A watch tower placed by the wave mechanism; its model comes with the environment models.</summary>
-    public static readonly Template WatchTower = new("watch_tower", () => new SceneObject("watch_tower"));
+    /// <summary>A watch tower placed by the wave mechanism at one of the level's tower slots.</summary>
+    public static readonly Template WatchTower = new("watch_tower", () => Buildings.WatchTower(null, Vector3.Zero, 0f));
 
     private static void BuildWanderPool(SceneObject root, LevelLayout layout)
     {
