@@ -6,6 +6,7 @@ namespace Kestrova.Engine;
 /// </summary>
 internal sealed class BehaviourList
 {
+    private static readonly string[] Names = { "Update", "LateUpdate", "FixedUpdate" };
     private readonly int slotIndex;
     private Behaviour?[] items = new Behaviour?[64];
     private int count;
@@ -50,8 +51,11 @@ internal sealed class BehaviourList
         }
     }
 
-    /// <summary>Calls <paramref name="action"/> on each behaviour present when the pass began.</summary>
-    public void ForEach(Action<Behaviour> action)
+    /// <summary>
+    /// Calls this list's callback on each behaviour present when the pass began. A callback that throws is
+    /// logged and the pass goes on (PERF: a direct call per behaviour, no delegates).
+    /// </summary>
+    public void Run(LogHub log)
     {
         int end = count;
         passes++;
@@ -60,9 +64,17 @@ internal sealed class BehaviourList
             for (int i = 0; i < end; i++)
             {
                 var b = items[i];
-                if (b != null)
+                if (b == null)
                 {
-                    action(b);
+                    continue;
+                }
+                try
+                {
+                    Call(b);
+                }
+                catch (Exception e)
+                {
+                    log.Write(LogLevel.Error, $"{Names[slotIndex]} of {b.GetType().Name} on '{b.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
                 }
             }
         }
@@ -73,6 +85,22 @@ internal sealed class BehaviourList
             {
                 Compact();
             }
+        }
+    }
+
+    private void Call(Behaviour b)
+    {
+        switch (slotIndex)
+        {
+            case 0:
+                b.RunUpdate();
+                break;
+            case 1:
+                b.RunLateUpdate();
+                break;
+            default:
+                b.RunFixedUpdate();
+                break;
         }
     }
 

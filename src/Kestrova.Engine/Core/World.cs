@@ -20,10 +20,6 @@ public sealed partial class World
     private readonly Runtime runtime;
     private int buildDepth;
 
-    // PERF: cached delegates, so that passes over the lists allocate nothing.
-    private readonly Action<Behaviour> runUpdate;
-    private readonly Action<Behaviour> runLateUpdate;
-    private readonly Action<Behaviour> runFixedUpdate;
 
     internal World(Runtime runtime)
     {
@@ -31,9 +27,6 @@ public sealed partial class World
         Tags = new TagIndex();
         DelayedCalls = new DelayedCalls(runtime.Clock, runtime.Log);
         Routines = new RoutineRunner(runtime.Clock, runtime.Log);
-        runUpdate = b => Guard(b, "Update", static x => x.RunUpdate());
-        runLateUpdate = b => Guard(b, "LateUpdate", static x => x.RunLateUpdate());
-        runFixedUpdate = b => Guard(b, "FixedUpdate", static x => x.RunFixedUpdate());
     }
 
     internal TagIndex Tags { get; }
@@ -180,7 +173,7 @@ public sealed partial class World
 
     // ----- frame phases -----
 
-    internal void RunFixedUpdates() => fixedUpdates.ForEach(runFixedUpdate);
+    internal void RunFixedUpdates() => fixedUpdates.Run(runtime.Log);
 
     internal void RunPendingStarts()
     {
@@ -204,9 +197,9 @@ public sealed partial class World
         pendingStarts.RemoveRange(0, count);
     }
 
-    internal void RunUpdates() => updates.ForEach(runUpdate);
+    internal void RunUpdates() => updates.Run(runtime.Log);
 
-    internal void RunLateUpdates() => lateUpdates.ForEach(runLateUpdate);
+    internal void RunLateUpdates() => lateUpdates.Run(runtime.Log);
 
     internal void RunDestruction(double now)
     {

@@ -56,6 +56,7 @@ public static class AssultScene
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
         SceneAudio.AddInterfaceSounds(view);
+        Content.Soldiers.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
@@ -125,7 +126,7 @@ public static class AssultScene
         starter.Tripods = tripods;
         starter.env_array = environments;
         starter.env_array_pos = LevelTable.Placements(holder, environments.Length);
-        starter.prefabs_enemy_objs = new Template?[] { SoldierTemplate.Soldier };
+        starter.prefabs_enemy_objs = SoldierTemplate.FirstEnemyTemplates();
         starter.player = rig;
         starter.start_panel = panels.Start;
         starter.tutorial_panel = panels.Tutorial;

@@ -66,9 +66,13 @@ public class EnvironmentModelTests
         {
             var chest = p + new Vector3(0f, 1.3f, 0f);
             var to = chest - eye;
-            if (Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() - 0.3f))
+            foreach (var hit in Physics.RaycastAll(eye, Vector3.Normalize(to), to.Length() - 0.3f))
             {
-                blocked.Add($"{p} by {hit.SceneObject?.Name}");
+                // Other soldiers may stand in the way; the scenery may not.
+                if (hit.SceneObject is { Tag: not ("body" or "head") } o && o.Transform.Root.SceneObject.Tag != "enemy_soldier")
+                {
+                    blocked.Add($"{p} by {o.Name}");
+                }
             }
         }
         Assert.Empty(blocked);

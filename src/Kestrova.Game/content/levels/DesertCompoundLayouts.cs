@@ -56,7 +56,7 @@ public static class DesertCompoundLayouts
             FiringPoint.Open(0, 0, 120), FiringPoint.Pillar(-40, 0, 130, -46, 136),
             FiringPoint.Pillar(40, 0, 128, 46, 134), FiringPoint.Cover(0, 0, 90),
         },
-        FirstEnemies = new[] { 0, 0, 0, 0, 0 },
+        FirstEnemies = new[] { 0, 1, 2, 3, 2 },
         YawLimits = new Vector3(65f, -65f, 0f),
         PitchLimits = new Vector3(10f, -30f, 0f),
         KeepFog = true,

@@ -64,4 +64,7 @@ public sealed class LevelLayout
     public Vector3[] HumveeEnds { get; init; } = Array.Empty<Vector3>();
 
     public Vector3[] TowerSlots { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Active soldiers, by spawn id: each starts at that start point and fights from the level's start.</summary>
+    public int[] ActiveSoldiers { get; init; } = Array.Empty<int>();
 }
