@@ -126,6 +126,8 @@ public class EnvironmentModelTests
         Assert.False(main.Sees(Scenes.AssultScene.weapon_layer));
         Assert.True(cameras[1].Sees(Scenes.AssultScene.weapon_layer));
 
+        var title = Scene.FindObjectsOfType<Text>().Single(t => t.Name == "title");
+        Assert.Equal("MISSION 1  \u2022  TOWN GATE ROAD", title.Content);
         Scene.FindObjectsOfType<Button>().Single(b => b.Name == "start_button").Click();
         game.Step();
         Assert.Equal(InGameGUI.mode_playing, Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!.Mode);

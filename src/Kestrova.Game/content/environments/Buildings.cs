@@ -43,10 +43,16 @@ public static class Buildings
         const float w = 7f;
         var b = Props.Start("clock_tower", parent, at, 0f)
             .Box("shaft", new Vector3(0, height / 2, 0), new Vector3(w, height, w), Palette.TownStone)
-            .Box("cornice", new Vector3(0, height - 0.2f, 0), new Vector3(w + 0.8f, 0.4f, w + 0.8f), Palette.Limewash)
-            .Cylinder("clock", new Vector3(0, height - 3f, -w / 2 - 0.05f), 2.2f, 0.1f, Palette.Whitewash, new Vector3(90f, 0, 0))
-            .Box("hand", new Vector3(0, height - 2.6f, -w / 2 - 0.12f), new Vector3(0.12f, 0.9f, 0.04f), Palette.Window);
-        Parapet(b, new Vector3(w + 0.8f, height, w + 0.8f), Palette.TownStone, 1.0f);
+            .Box("cornice", new Vector3(0, height - 1.4f, 0), new Vector3(w + 0.8f, 0.5f, w + 0.8f), Palette.Limewash)
+            .Box("deck", new Vector3(0, height + 0.05f, 0), new Vector3(w - 0.2f, 0.1f, w - 0.2f), Palette.WoodDark)
+            .Cylinder("clock", new Vector3(0, height - 4f, -w / 2 - 0.05f), 2.2f, 0.1f, Palette.Whitewash, new Vector3(90f, 0, 0))
+            .Box("hand", new Vector3(0, height - 3.6f, -w / 2 - 0.12f), new Vector3(0.12f, 0.9f, 0.04f), Palette.Window);
+        // A rail at the back and posts at the corners only: the side the post looks over stays open.
+        b.Box("rail_back", new Vector3(0, height + 0.5f, -w / 2 + 0.15f), new Vector3(w, 1.0f, 0.3f), Palette.TownStone);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            b.Box("corner_post", new Vector3(x * (w / 2 - 0.2f), height + 0.6f, z * (w / 2 - 0.2f)), new Vector3(0.4f, 1.2f, 0.4f), Palette.TownStone);
+        }
         return Props.Shape(b.Root, new Vector3(w, height, w), "wall");
     }
 
@@ -116,8 +122,8 @@ public static class Buildings
     {
         const float t = 0.3f;
         float y = size.Y + height / 2;
-        b.Box("parapet_front", new Vector3(0, y, -size.Z / 2 + t / 2), new Vector3(size.X, height, t), material)
-            .Box("parapet_back", new Vector3(0, y, size.Z / 2 - t / 2), new Vector3(size.X, height, t), material)
+        b.Box("parapet_near", new Vector3(0, y, -size.Z / 2 + t / 2), new Vector3(size.X, height, t), material)
+            .Box("parapet_far", new Vector3(0, y, size.Z / 2 - t / 2), new Vector3(size.X, height, t), material)
             .Box("parapet_left", new Vector3(-size.X / 2 + t / 2, y, 0), new Vector3(t, height, size.Z), material)
             .Box("parapet_right", new Vector3(size.X / 2 - t / 2, y, 0), new Vector3(t, height, size.Z), material);
     }

@@ -48,15 +48,16 @@ public static class DesertCompoundModel
             .Ellipsoid("crest", new Vector3(0f, 0f, -9f), new Vector3(150f, 24f, 30f), Palette.Rock)
             .Ellipsoid("shoulder_left", new Vector3(-70f, 0f, -2f), new Vector3(80f, 18f, 26f), Palette.RockDark)
             .Ellipsoid("shoulder_right", new Vector3(75f, 0f, -4f), new Vector3(90f, 20f, 28f), Palette.Rock)
+            .Ellipsoid("apron", new Vector3(0f, 0f, 6f), new Vector3(220f, 10f, 64f), Palette.RockDark)
             .Box("nest_floor", new Vector3(0f, 6f, -1f), new Vector3(7f, 12f, 6f), Palette.RockDark)
             .Root;
         ridge.Tag = "blocker";
         var box = ridge.AddComponent<BoxCollider>();
         box.Size = new Vector3(150f, 12f, 24f);
         box.Center = new Vector3(0f, 6f, -9f);
-        Props.Sandbags(parent, new Vector3(0f, 12f, 2.3f), 0f, 4.8f);
-        Props.Sandbags(parent, new Vector3(-3.2f, 12f, 0.4f), 70f, 2.4f);
-        Props.Sandbags(parent, new Vector3(3.2f, 12f, 0.4f), -70f, 2.4f);
+        // The nest is walled at its sides only, so the front edge of the rock is the player's parapet.
+        Props.Sandbags(parent, new Vector3(-3.4f, 12f, -0.6f), 80f, 2.4f);
+        Props.Sandbags(parent, new Vector3(3.4f, 12f, -0.6f), -80f, 2.4f);
         Props.Crate(parent, new Vector3(2.4f, 12f, -2.2f), 15f, 0.8f);
         for (int i = 0; i < 18; i++)
         {
@@ -66,6 +67,15 @@ public static class DesertCompoundModel
                 continue;
             }
             Props.Rock(parent, new Vector3(x, rng.Range(2f, 6f), rng.Range(-4f, 6f)), rng.Range(2.5f, 6f), rng.Range(0f, 360f));
+        }
+        // Scree down the front of the ridge, low enough to stay under every sight line.
+        for (int i = 0; i < 26; i++)
+        {
+            float z = rng.Range(14f, 36f);
+            float x = rng.Range(-90f, 90f);
+            float u = x / 110f, v = (z - 6f) / 32f;
+            float y = 5f * MathF.Sqrt(MathF.Max(0f, 1f - u * u - v * v)) - 0.4f;
+            Props.Rock(parent, new Vector3(x, MathF.Max(0f, y), z), rng.Range(0.8f, 2.2f), rng.Range(0f, 360f));
         }
     }
 

@@ -10,18 +10,20 @@ public static class EnvironmentLooks
 {
     private readonly record struct Look(Color Top, Color Horizon, Color Bottom, Color Ambient);
 
+    // The ambient colour is also the haze's, so each is a shade below its sky's horizon: far things
+    // melt into the sky instead of standing out as a grey band.
     private static readonly Look[] Town =
     {
-        new(new(0.34f, 0.55f, 0.86f), new(0.80f, 0.86f, 0.92f), new(0.58f, 0.55f, 0.48f), new(0.56f, 0.59f, 0.64f)),
-        new(new(0.28f, 0.49f, 0.80f), new(0.86f, 0.89f, 0.91f), new(0.60f, 0.57f, 0.50f), new(0.60f, 0.62f, 0.64f)),
-        new(new(0.30f, 0.40f, 0.68f), new(0.95f, 0.80f, 0.63f), new(0.55f, 0.48f, 0.42f), new(0.64f, 0.56f, 0.50f)),
+        new(new(0.34f, 0.55f, 0.86f), new(0.80f, 0.86f, 0.92f), new(0.58f, 0.55f, 0.48f), new(0.64f, 0.69f, 0.74f)),
+        new(new(0.28f, 0.49f, 0.80f), new(0.86f, 0.89f, 0.91f), new(0.60f, 0.57f, 0.50f), new(0.66f, 0.69f, 0.72f)),
+        new(new(0.36f, 0.48f, 0.74f), new(0.95f, 0.82f, 0.66f), new(0.55f, 0.48f, 0.42f), new(0.72f, 0.63f, 0.54f)),
     };
 
     private static readonly Look[] Desert =
     {
-        new(new(0.27f, 0.50f, 0.83f), new(0.92f, 0.87f, 0.76f), new(0.70f, 0.60f, 0.45f), new(0.66f, 0.60f, 0.52f)),
-        new(new(0.50f, 0.57f, 0.66f), new(0.91f, 0.80f, 0.63f), new(0.72f, 0.60f, 0.44f), new(0.70f, 0.62f, 0.52f)),
-        new(new(0.25f, 0.32f, 0.56f), new(0.98f, 0.70f, 0.46f), new(0.62f, 0.48f, 0.38f), new(0.62f, 0.52f, 0.46f)),
+        new(new(0.27f, 0.50f, 0.83f), new(0.92f, 0.87f, 0.76f), new(0.70f, 0.60f, 0.45f), new(0.72f, 0.67f, 0.58f)),
+        new(new(0.48f, 0.57f, 0.68f), new(0.91f, 0.80f, 0.63f), new(0.72f, 0.60f, 0.44f), new(0.72f, 0.63f, 0.50f)),
+        new(new(0.28f, 0.36f, 0.60f), new(0.98f, 0.72f, 0.48f), new(0.62f, 0.48f, 0.38f), new(0.72f, 0.57f, 0.47f)),
     };
 
     /// <summary>Warm midday sun for the town, a hotter, yellower one for the desert.</summary>

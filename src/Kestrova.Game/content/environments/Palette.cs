@@ -21,8 +21,8 @@ public static class Palette
     public static readonly Material AwningRed = Flat("awning_red", 0.70f, 0.18f, 0.16f);
 
     // The desert compound.
-    public static readonly Material Sand = Flat("sand", 0.84f, 0.71f, 0.49f);
-    public static readonly Material SandDark = Flat("sand_dark", 0.74f, 0.60f, 0.40f);
+    public static readonly Material Sand = Flat("sand", 0.72f, 0.60f, 0.42f);
+    public static readonly Material SandDark = Flat("sand_dark", 0.68f, 0.55f, 0.38f);
     public static readonly Material MudBrick = Flat("mud_brick", 0.73f, 0.55f, 0.36f);
     public static readonly Material MudBrickLight = Flat("mud_brick_light", 0.80f, 0.65f, 0.45f);
     public static readonly Material Rock = Flat("rock", 0.56f, 0.47f, 0.38f);

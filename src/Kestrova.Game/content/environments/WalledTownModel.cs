@@ -26,6 +26,7 @@ public static class WalledTownModel
         Houses(parent, clear, rng);
         Market(parent, clear, rng);
         Gardens(parent, clear, rng);
+        Yards(parent, clear, rng);
         Dressing(parent, clear, rng);
         Countryside(parent, rng);
     }
@@ -36,6 +37,11 @@ public static class WalledTownModel
             .Part("earth", MeshFactory.UnitQuad, Palette.TownGround, Vector3.Zero, new Vector3(2400f, 2400f, 1f), new Vector3(90f, 0, 0))
             .Box("main_street", new Vector3(0, 0.02f, 130f), new Vector3(16f, 0.04f, 260f), Palette.Cobbles)
             .Box("cross_street", new Vector3(0, 0.02f, 150f), new Vector3(300f, 0.04f, 12f), Palette.Cobbles)
+            .Box("north_street", new Vector3(0, 0.02f, 212f), new Vector3(300f, 0.04f, 10f), Palette.Cobbles)
+            .Box("south_street", new Vector3(0, 0.02f, 84f), new Vector3(300f, 0.04f, 10f), Palette.Cobbles)
+            .Box("west_street", new Vector3(-46f, 0.02f, 150f), new Vector3(10f, 0.04f, 220f), Palette.Cobbles)
+            .Box("east_street", new Vector3(46f, 0.02f, 150f), new Vector3(10f, 0.04f, 220f), Palette.Cobbles)
+            .Box("market_square", new Vector3(-8f, 0.015f, 168f), new Vector3(150f, 0.03f, 70f), Palette.TownStone)
             .Root;
         ground.Tag = "ground";
         var box = ground.AddComponent<BoxCollider>();
@@ -158,6 +164,32 @@ public static class WalledTownModel
             else
             {
                 Props.Tree(parent, at, h);
+            }
+        }
+    }
+
+    /// <summary>Low yard walls and sheds between the houses: they break up the open ground and hide nobody.</summary>
+    private static void Yards(Transform parent, Clearance clear, RandomSource rng)
+    {
+        for (int i = 0; i < 140; i++)
+        {
+            var at = new Vector3(rng.Range(-160f, 160f), 0f, rng.Range(30f, 245f));
+            if (i % 3 == 0)
+            {
+                var shed = new Vector3(rng.Range(3f, 5f), 2.6f, rng.Range(3f, 4.5f));
+                if (clear.IsFree(at, shed, 2f))
+                {
+                    Buildings.House(parent, at, shed, rng.Range(0, 2) * 90f, Palette.Limewash, Palette.RoofTile);
+                }
+                continue;
+            }
+            float length = rng.Range(6f, 14f);
+            bool along_x = rng.Range(0, 2) == 0;
+            var size = along_x ? new Vector3(length, 1.1f, 0.5f) : new Vector3(0.5f, 1.1f, length);
+            if (clear.IsFree(at, size, 1.5f))
+            {
+                var half = along_x ? new Vector3(length / 2, 0, 0) : new Vector3(0, 0, length / 2);
+                Buildings.Wall(parent, at - half, at + half, 1.1f, 0.5f, Palette.Whitewash, false);
             }
         }
     }
