@@ -206,6 +206,14 @@ public static class DesertCompoundModel
             }
         }
         Vehicles(parent, clear, rng);
+        // Lookout posts along the track, empty: the manned towers go up at the level's tower slots.
+        foreach (var at in new[] { new Vector3(86f, 0f, 150f), new Vector3(-92f, 0f, 232f), new Vector3(100f, 0f, 260f) })
+        {
+            if (clear.IsFree(at, new Vector3(3.2f, 9f, 3.2f), 2f))
+            {
+                Buildings.WatchTower(parent, at, rng.Range(-15f, 15f));
+            }
+        }
     }
 
     private static void Vehicles(Transform parent, Clearance clear, RandomSource rng)
