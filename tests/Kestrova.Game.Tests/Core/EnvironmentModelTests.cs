@@ -133,4 +133,31 @@ public class EnvironmentModelTests
         Assert.Equal(InGameGUI.mode_playing, Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!.Mode);
         Assert.Equal(1f, GameTime.TimeScale);
     }
+
+    [Fact]
+    public void A_finger_on_the_start_button_starts_the_level_and_a_tap_beside_it_does_not()
+    {
+        using var game = new GameTestWorld();
+        var fingers = ScriptedInputBackend.Install(game.Runtime);
+        game.Runtime.Screen.Resize(1280, 800);
+        game.StartLevel(3);
+        game.Step();
+        var button = Scene.FindObjectsOfType<Button>().Single(b => b.Name == "start_button");
+        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+
+        Tap(game, fingers, new Vector2(rect.X - 40f, rect.Y + rect.Height / 2));
+        Assert.Equal(0f, GameTime.TimeScale);
+        Tap(game, fingers, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(button.SceneObject.ActiveInHierarchy);
+    }
+
+    private static void Tap(GameTestWorld game, ScriptedInputBackend fingers, Vector2 at)
+    {
+        fingers.Press(0, at);
+        game.Step();
+        fingers.Release(0);
+        game.StepFrames(2);
+    }
 }
