@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Environments;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
 using Kestrova.Game.Content.Weapons;
 
@@ -21,7 +22,8 @@ public static class AssultScene
     public static void Build()
     {
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
-        var panels = BuildPanels(hud);
+        var hud_parts = HudLayout.Build(hud);
+        var panels = BuildPanels(hud, hud_parts.InGame);
         var rig = BuildPlayer(out var gun);
         var decorations = BuildDecorations(rig, out var tripods);
         var spawner = BuildSpawner();
@@ -35,13 +37,15 @@ public static class AssultScene
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
+        HudLayout.Wire(gui, hud_parts);
         hud.AddComponent<GameManager>();
+        HudLayout.BuildItems();
+        HudLayout.BuildFrameRate(hud);
         spawner.gui_script = gui;
     }
 
-    private static HudPanels BuildPanels(SceneObject hud)
+    private static HudPanels BuildPanels(SceneObject hud, SceneObject ingame)
     {
-        var ingame = new SceneObject("ingame_penel", hud.Transform);
         var start = StartPanel.Build(hud.Transform);
         var tutorial = new SceneObject("tutorial_panel", hud.Transform);
         tutorial.SetActive(false);
