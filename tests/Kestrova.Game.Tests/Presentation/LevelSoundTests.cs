@@ -60,6 +60,8 @@ public class LevelSoundTests
         using var game = new GameTestWorld();
         var heard = Begin(game, 1);
         PressStart(game);
+        // The spawner would send the next wave onto the cleared field; this is about the last one.
+        Scene.FindWithTag("enemy_spawner")!.GetComponent<enemy_spawner>()!.Enabled = false;
         foreach (var soldier in Scene.FindAllWithTag("enemy_soldier"))
         {
             Scene.Destroy(soldier);
