@@ -188,11 +188,15 @@ public abstract class attack_family : Behaviour
     }
 
     /// <summary>One frame of the burst that opens each awaited state.</summary>
+    /// <remarks>
+    /// The shot of the frame that ends a burst still goes to the burst's aim point; the next aim point
+    /// is drawn after it, so that every burst keeps to one point.
+    /// </remarks>
     protected virtual void burst_frame()
     {
-        if (temp > max_shooting_allowed)
+        bool burst_over = temp > max_shooting_allowed;
+        if (burst_over)
         {
-            draw_aim_point();
             wait_for_anim_start = false;
             temp = 0;
         }
@@ -210,6 +214,10 @@ public abstract class attack_family : Behaviour
             wait = false;
             face_player();
             fire_burst_shot();
+        }
+        if (burst_over)
+        {
+            draw_aim_point();
         }
         schedule_true_bool();
     }

@@ -26,9 +26,6 @@ public class enemy_bullet_mover : Behaviour
 
     public bool on_boat;
 
-    /// <summary>The aim points on the player that boats fire at (set by the player's health component).</summary>
-    public static Transform?[] boat_aim_points = Array.Empty<Transform?>();
-
     /// <summary>Damage of a bullet by level: 3 up to level 7, then half the level, at most 6.</summary>
     public static float damage_for_level(int level)
     {
@@ -105,17 +102,19 @@ public class enemy_bullet_mover : Behaviour
         Scene.Destroy(SceneObject);
     }
 
+    // A boat's fire goes at one of the aim points the player's health component keeps for boats.
     private void aim_at_boat_point()
     {
-        var points = boat_aim_points;
-        if (points.Length == 0)
+        var health = player?.GetComponentInChildren<player_damage_controller>();
+        var points = health?.pos_to_shoot_heli;
+        if (points == null || points.Length == 0)
         {
             return;
         }
         var p = points[GameRandom.Range(0, points.Length)];
-        if (p != null && p.IsAlive)
+        if (SceneObject.Exists(p))
         {
-            target = p.Position;
+            target = p!.Transform.Position;
         }
     }
 

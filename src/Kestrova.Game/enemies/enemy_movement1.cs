@@ -276,7 +276,9 @@ public class enemy_movement1 : Behaviour
             return;
         }
         counter_firing_mode = 0;
-        if (target_transform_for_firing == null || crouching || !near(target_point_firing, arrival_distance))
+        // Once a pillar spell has begun the arrival is not tested again: stopping the soldier every
+        // fifth frame would keep it from ever leaving for the point behind the pillar.
+        if (target_transform_for_firing == null || crouching || pillar_bool || !near(target_point_firing, arrival_distance))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Levels;
 using Kestrova.Game.Content.Weapons;
 
@@ -55,8 +56,8 @@ public static class AssultScene
         var view = new SceneObject("view_camera", rig.Transform) { Tag = "MainCamera" };
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
-        Content.Soldiers.InfantryRig.Build(view);
         SceneAudio.AddInterfaceSounds(view);
+        Content.Soldiers.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
@@ -96,8 +97,8 @@ public static class AssultScene
     private static SceneObject?[] BuildDecorations(SceneObject rig, out SceneObject?[] tripods)
     {
         var holder = new SceneObject("env_decorations");
-        var town = new SceneObject("walled_town", holder.Transform);
-        var desert = new SceneObject("desert_compound", holder.Transform);
+        var town = environment_model.Set("walled_town", holder.Transform, 0);
+        var desert = environment_model.Set("desert_compound", holder.Transform, 1);
         var town_mount = new SceneObject("tripod_rooftop", rig.Transform);
         var desert_mount = new SceneObject("tripod_ridge", rig.Transform);
         tripods = new SceneObject?[] { town_mount, desert_mount };
