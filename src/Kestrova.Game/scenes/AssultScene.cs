@@ -71,7 +71,7 @@ public static class AssultScene
     }
 
     /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
-    public const int weapon_layer = 8;
+    public const int weapon_layer = Gun.player_layer;
 
     /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)
