@@ -214,6 +214,26 @@ public class TimingTests
         Assert.Equal(3, c.Trace.Count);
     }
 
+    [Fact]
+    public void A_wait_condition_that_fails_later_ends_only_its_routine()
+    {
+        using var w = new TestWorld();
+        var c = w.Make<Caller>("radio");
+        Caller? target = w.Make<Caller>("target");
+        c.StartRoutine(WaitForTarget(() => target!.Fired > 0));
+        c.StartRoutine("frames");
+        target = null; // the awaited soldier was taken out of the game
+        w.StepFrames(3);
+        Assert.True(w.Logged("routine (unnamed) of Caller on 'radio' failed: NullReferenceException"));
+        Assert.Equal(3, c.Trace.Count);
+        Assert.Equal(0, w.World.RoutineCount);
+    }
+
+    private static IEnumerator WaitForTarget(Func<bool> ready)
+    {
+        yield return Wait.Until(ready);
+    }
+
     private static IEnumerator Failing()
     {
         yield return null;
