@@ -96,4 +96,24 @@ public class SceneLoadingTests
         yield return load;
         flag();
     }
+
+    private sealed class DropsDebris : Behaviour
+    {
+        protected override void OnDestroy() => _ = new SceneObject("debris") { Tag = "wreck" };
+    }
+
+    [Fact]
+    public void What_the_old_scene_makes_while_it_is_torn_down_does_not_reach_the_new_one()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        new SceneObject("truck").AddComponent<DropsDebris>();
+        w.Runtime.Scenes.Load("assult_scene");
+        w.Step();
+        Assert.Equal("assult_scene", Scene.Name);
+        Assert.Null(Scene.Find("debris"));
+        Assert.Equal(0, Scene.CountWithTag("wreck"));
+        Assert.NotNull(Scene.FindWithTag("ingamegui"));
+    }
 }
