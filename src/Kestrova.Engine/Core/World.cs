@@ -124,9 +124,15 @@ public sealed partial class World
     {
         // Taken out from under a parent that is being destroyed: the object lives on.
         var parent = o.Transform.Parent;
-        if (o.IsDestroying && !o.DestroyRequested && (parent == null || !parent.SceneObject.IsDestroying))
+        bool parentGoing = parent != null && parent.SceneObject.IsDestroying;
+        if (o.IsDestroying && !o.DestroyRequested && !parentGoing)
         {
             UnmarkTree(o);
+        }
+        else if (parentGoing && !o.IsDestroying)
+        {
+            // Put under a parent that goes at the end of the frame: it goes too, and is not found meanwhile.
+            MarkTree(o);
         }
         RefreshActivation(o);
     }

@@ -159,4 +159,21 @@ public class DetachFromDestroyedParentTests
         Assert.False(smoke.IsDestroying);
         Assert.Equal(1, Scene.CountWithTag("effect"));
     }
+
+    [Fact]
+    public void An_object_put_under_a_parent_being_destroyed_leaves_the_tag_index_and_goes_with_it()
+    {
+        using var w = new TestWorld();
+        var heli = new SceneObject("heli");
+        Scene.Destroy(heli);
+        var pilot = new SceneObject("pilot", heli.Transform) { Tag = "enemy_soldier" };
+        var gunner = new SceneObject("gunner") { Tag = "enemy_soldier" };
+        gunner.Transform.SetParent(heli.Transform);
+        Assert.True(pilot.IsDestroying);
+        Assert.Equal(0, Scene.CountWithTag("enemy_soldier"));
+        Assert.Null(Scene.FindWithTag("enemy_soldier"));
+        w.Step();
+        Assert.False(pilot.IsAlive);
+        Assert.False(gunner.IsAlive);
+    }
 }
