@@ -206,8 +206,14 @@ public sealed class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
-        if (ReferenceEquals(parent, Parent))
+        if (ReferenceEquals(parent, Parent) || !IsAlive)
         {
+            return;
+        }
+        if (parent != null && !parent.IsAlive)
+        {
+            // A dead parent would hide the object for good, out of reach of any scene load.
+            Log.Write(LogLevel.Warning, $"'{Name}' cannot go under '{parent.Name}', which has been destroyed; it stays where it was");
             return;
         }
         for (var p = parent; p != null; p = p.Parent)

@@ -176,4 +176,21 @@ public class DetachFromDestroyedParentTests
         Assert.False(pilot.IsAlive);
         Assert.False(gunner.IsAlive);
     }
+
+    [Fact]
+    public void An_object_put_under_a_destroyed_parent_stays_where_it_was_and_is_cleared_by_the_next_load()
+    {
+        using var w = new TestWorld();
+        w.Runtime.Scenes.Register("main_menu", () => _ = new SceneObject("menu"));
+        var heli = new SceneObject("heli");
+        Scene.Destroy(heli);
+        w.Step();
+        var pilot = new SceneObject("pilot", heli.Transform) { Tag = "enemy_soldier" };
+        Assert.Null(pilot.Transform.Parent);
+        Assert.True(pilot.ActiveInHierarchy);
+        Assert.True(w.Logged("'pilot' cannot go under 'heli', which has been destroyed"));
+        w.Runtime.Scenes.LoadNow("main_menu");
+        Assert.False(pilot.IsAlive);
+        Assert.DoesNotContain(pilot, w.World.Objects);
+    }
 }
