@@ -227,6 +227,9 @@ public sealed class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        // A tree belongs to the kept set or to the scene by its top: an object taken out of a kept
+        // tree stays kept, one that went into a scene tree goes with the scene.
+        SceneObject.KeptAcrossLoads = parent == null && Root.SceneObject.KeptAcrossLoads;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);

@@ -116,4 +116,23 @@ public class SceneLoadingTests
         Assert.Equal(0, Scene.CountWithTag("wreck"));
         Assert.NotNull(Scene.FindWithTag("ingamegui"));
     }
+
+    [Fact]
+    public void A_child_taken_out_of_a_kept_object_is_still_kept_and_one_put_into_the_scene_is_not()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var ads = new SceneObject("ads");
+        Scene.KeepAcrossLoads(ads);
+        var banner = new SceneObject("banner", ads.Transform);
+        var popup = new SceneObject("popup", ads.Transform);
+        banner.Transform.SetParent(null);
+        popup.Transform.SetParent(Scene.Find("menu")!.Transform);
+        popup.Transform.SetParent(null);
+        w.Runtime.Scenes.LoadNow("assult_scene");
+        Assert.True(ads.IsAlive);
+        Assert.True(banner.IsAlive);
+        Assert.False(popup.IsAlive);
+    }
 }
