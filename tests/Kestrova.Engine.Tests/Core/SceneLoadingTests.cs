@@ -135,4 +135,19 @@ public class SceneLoadingTests
         Assert.True(banner.IsAlive);
         Assert.False(popup.IsAlive);
     }
+
+    [Fact]
+    public void A_load_asked_for_again_before_it_ends_finishes_both_handles_with_the_later_scene()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var first = w.Runtime.Scenes.LoadAsync("main_menu")!;
+        w.Step();
+        var second = w.Runtime.Scenes.LoadAsync("assult_scene")!;
+        Assert.True(w.StepUntil(() => second.IsDone, 200));
+        Assert.True(first.IsDone);
+        Assert.Equal(1f, first.Progress);
+        Assert.Equal("assult_scene", Scene.Name);
+    }
 }
