@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty;
     private bool inverseDirty;
+    private bool badPoseReported;
 
     public Transform? Parent { get; private set; }
 
@@ -48,6 +49,11 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            if (!Maths.IsFinite(value))
+            {
+                ReportBadPose("position", value);
+                return;
+            }
             localPosition = value;
             MarkDirty();
         }
@@ -58,7 +64,13 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (!(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)))
+            {
+                ReportBadPose("rotation", value);
+                return;
+            }
+            localRotation = q;
             MarkDirty();
         }
     }
@@ -68,6 +80,11 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (!Maths.IsFinite(value))
+            {
+                ReportBadPose("scale", value);
+                return;
+            }
             localScale = value;
             MarkDirty();
         }
@@ -292,6 +309,17 @@ public sealed class Transform : Component
     internal void RemoveChildLink(Transform child) => children.Remove(child);
 
     internal void ClearParentLink() => Parent = null;
+
+    // A NaN pose would spread to every child, to drawing and to physics: refuse it, and say so once per object.
+    private void ReportBadPose<T>(string what, T value)
+    {
+        if (badPoseReported)
+        {
+            return;
+        }
+        badPoseReported = true;
+        Log.Write(LogLevel.Warning, $"'{Name}': {what} set to {value}, which is not a number; it stays as it was");
+    }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
