@@ -32,6 +32,12 @@ internal sealed class RoutineRunner
         for (int i = 0; i < count && i < routines.Count; i++)
         {
             var r = routines[i];
+            if (!r.Owner.IsAlive)
+            {
+                // Started by the owner's own OnDestroy, after its routines were stopped.
+                r.Stop();
+                continue;
+            }
             if (IsReady(r, endOfFramePhase))
             {
                 Step(r);

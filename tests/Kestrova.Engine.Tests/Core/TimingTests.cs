@@ -251,4 +251,61 @@ public class TimingTests
         Assert.Equal(0, c.Fired);
         Assert.Equal(0, w.World.DelayedCallCount);
     }
+
+    private sealed class LastWords : Behaviour
+    {
+        public bool InDisable;
+        public int Said;
+
+        public void say() => Said++;
+
+        public IEnumerator keep_saying()
+        {
+            while (true)
+            {
+                Said++;
+                yield return null;
+            }
+        }
+
+        protected override void OnDisable()
+        {
+            if (InDisable)
+            {
+                Schedule();
+            }
+        }
+
+        protected override void OnDestroy()
+        {
+            if (!InDisable)
+            {
+                Schedule();
+            }
+        }
+
+        private void Schedule()
+        {
+            Invoke("say", 0.1f);
+            StartRoutine("keep_saying");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Calls_and_routines_started_while_an_object_is_destroyed_never_run_on_the_dead(bool inDisable)
+    {
+        using var w = new TestWorld();
+        var soldier = w.Make<LastWords>("soldier");
+        soldier.InDisable = inDisable;
+        Scene.Destroy(soldier.SceneObject);
+        w.Step();
+        int said = soldier.Said;
+        w.StepSeconds(0.5);
+        Assert.False(soldier.IsAlive);
+        Assert.Equal(said, soldier.Said);
+        Assert.Equal(0, w.World.RoutineCount);
+        Assert.Equal(0, w.World.DelayedCallCount);
+    }
 }
