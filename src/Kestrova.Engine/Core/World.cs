@@ -20,6 +20,7 @@ public sealed partial class World
     private const int MaxUnloadRounds = 8;
     private readonly Runtime runtime;
     private int buildDepth;
+    private int registryHoles;
 
     // PERF: cached delegates, so that passes over the lists allocate nothing.
     private readonly Action<Behaviour> runUpdate;
@@ -236,6 +237,7 @@ public sealed partial class World
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
+        CloseRegistryHoles();
     }
 
     /// <summary>Destroys every object that is not kept across loads, at once (scene change).</summary>

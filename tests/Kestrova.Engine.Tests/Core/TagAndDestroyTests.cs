@@ -68,6 +68,38 @@ public class TagAndDestroyTests
         Assert.DoesNotContain(parent, w.World.Objects);
     }
 
+    private sealed class LeavesWreck : Behaviour
+    {
+        protected override void OnDestroy() => _ = new SceneObject(Name + "-wreck");
+    }
+
+    [Fact]
+    public void Many_objects_destroyed_in_one_frame_leave_the_others_in_creation_order()
+    {
+        using var w = new TestWorld();
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+        {
+            all.Add(new SceneObject("o" + i));
+        }
+        all[3].AddComponent<LeavesWreck>();
+        foreach (int i in new[] { 0, 3, 4, 9 })
+        {
+            Scene.Destroy(all[i]);
+        }
+        w.Step();
+        var names = new List<string>();
+        foreach (var o in w.World.Objects)
+        {
+            names.Add(o.Name);
+        }
+        Assert.Equal(new[] { "o1", "o2", "o5", "o6", "o7", "o8", "o3-wreck" }, names);
+        Scene.Destroy(Scene.Find("o6"));
+        w.Step();
+        Assert.Equal(6, w.World.Objects.Count);
+        Assert.Equal("o3-wreck", w.World.Objects[^1].Name);
+    }
+
     [Fact]
     public void Delayed_destruction_counts_game_seconds()
     {
