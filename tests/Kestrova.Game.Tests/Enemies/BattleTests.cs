@@ -73,12 +73,12 @@ public class BattleTests
         game.StepSeconds(3);
         Scene.SendToTag("enemy_soldier", "start_shooting", MessageOptions.DontRequireReceiver);
         var fired = new HashSet<string>();
-        var known = new HashSet<enemy_bullet_mover>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         game.World.StepUntil(() =>
         {
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (known.Add(b))
+                if (known.Add((b, b.times_fired)))
                 {
                     fired.Add(Shooter(b.Transform.Position));
                 }

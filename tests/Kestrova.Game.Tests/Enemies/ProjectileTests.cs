@@ -129,6 +129,31 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void A_spent_bullet_fired_again_is_a_fresh_copy_of_its_template()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 8;
+        var f = InfantryFixture.Build();
+        var first = ProjectilePool.spawn(InfantryEffects.Bullet, InfantryFixture.PlayerAt + new Vector3(0, 1, 30)).GetComponent<enemy_bullet_mover>()!;
+        first.target = InfantryFixture.PlayerAt + new Vector3(0, 1, -3);
+        game.StepSeconds(0.5);
+        Assert.Equal(new[] { 4f }, f.PlayerHealth.Damage);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(1, game.Runtime.GetSystem<ProjectilePool>().FreeCount(InfantryEffects.Bullet));
+
+        var again = ProjectilePool.spawn(InfantryEffects.Bullet, new Vector3(40, 1, 60)).GetComponent<enemy_bullet_mover>()!;
+        Assert.Same(first, again);
+        Assert.Equal(Vector3.Zero, again.target);
+        Assert.Equal(2, again.times_fired);
+        game.StepSeconds(4.9);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(40, 1, 60), again.Transform.Position);
+        game.StepSeconds(0.2);
+        Assert.False(again.SceneObject.ActiveSelf);
+        Assert.Single(f.PlayerHealth.Damage);
+    }
+
+    [Fact]
     public void A_vehicle_gun_fires_at_most_one_bullet_per_interval_and_per_frame()
     {
         using var game = new GameTestWorld();
@@ -139,19 +164,20 @@ public class ProjectileTests
         game.Step();
         gun.start_firing();
         var times = new List<float>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         for (int i = 0; i < 120; i++)
         {
             game.Step();
-            var fresh = Scene.FindObjectsOfType<enemy_bullet_mover>().Count(b => b.GetComponent<Fresh>() == null);
-            Assert.InRange(fresh, 0, 1);
+            int fresh = 0;
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (b.GetComponent<Fresh>() == null)
+                if (known.Add((b, b.times_fired)))
                 {
-                    b.SceneObject.AddComponent<Fresh>();
+                    fresh++;
                     times.Add(GameTime.Time);
                 }
             }
+            Assert.InRange(fresh, 0, 1);
         }
 
         Assert.True(times.Count >= 40, "shots: " + times.Count);
@@ -244,10 +270,5 @@ public class ProjectileTests
             gun.bullet_pos = new Transform?[] { muzzle.Transform };
             return gun;
         });
-    }
-
-    /// <summary>Marks a bullet already counted.</summary>
-    private sealed class Fresh : Behaviour
-    {
     }
 }
