@@ -153,6 +153,51 @@ public class ProjectileTests
         Assert.Single(f.PlayerHealth.Damage);
     }
 
+    [Theory]
+    [InlineData(0.5, 7f)]
+    [InlineData(0.9, 0f)]
+    public void A_preset_rocket_flies_to_its_target_and_one_time_in_four_does_7_there(double draw, float blast)
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        var f = InfantryFixture.Build();
+        var rocket = Scene.Build(() =>
+        {
+            var o = new SceneObject("preset_rocket");
+            var m = o.AddComponent<enemy_rocket_mover>();
+            m.is_rocket = true;
+            m.target = new Vector3(20, 0, 40);
+            o.Transform.Position = new Vector3(20, 30, 100);
+            return m;
+        });
+        game.Step();
+        Assert.True(Vector3.Dot(rocket.Transform.Forward, Vector3.Normalize(new Vector3(0, -30, -60))) > 0.99f);
+        game.Script(draw);
+        Assert.True(game.World.StepUntil(() => !rocket.IsAlive, 120));
+
+        Assert.Equal(blast, f.PlayerHealth.DamageTaken);
+        Assert.True(f.Camera.GetComponent<CameraShake>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_soldier_turning_on_the_player_slows_time_and_stops_the_aim()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        var f = InfantryFixture.Build();
+        var look = f.Player.AddComponent<MouseLook>();
+        var effect = new SceneObject("effect").AddComponent<enemy_effect_controller>();
+        var enemy = Scene.Instantiate(SoldierTemplates.Militia, new Vector3(10, 0, 50));
+        game.Step();
+        GameTime.TimeScale = 1f;
+
+        effect.start_the_effect(enemy.GetComponent<ClipAnimation>()!);
+
+        Assert.Equal(0.2f, GameTime.TimeScale);
+        Assert.False(look.Enabled);
+        Assert.True(Vector3.Dot(f.Player.Transform.Forward, Vector3.Normalize(new Vector3(10, 0, 50))) > 0.99f);
+    }
+
     [Fact]
     public void A_vehicle_gun_fires_at_most_one_bullet_per_interval_and_per_frame()
     {
