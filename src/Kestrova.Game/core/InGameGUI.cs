@@ -73,13 +73,16 @@ public class InGameGUI : Behaviour
     /// <summary>The player's health component (found by its class name on the player).</summary>
     public Component? damage_controller_script;
 
-    public string[] failure_string =
+    /// <summary>The hints the failure panel picks from.</summary>
+    public static readonly string[] failure_hints =
     {
         "Losing health too soon?\nGet a med kit and last longer!",
         "Out of major firepower?\nVisit the armory to get blasting\n at it again!",
         "Protect yourself from bullets\n with this Kevlar coated armor",
         "Feeling overwhelmed?\nOrder in the airforce to \n eliminate the resistance",
     };
+
+    public string[] failure_string = (string[])failure_hints.Clone();
 
     // Panels.
     public SceneObject? loading_obj;

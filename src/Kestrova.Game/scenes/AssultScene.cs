@@ -1,6 +1,9 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
 
@@ -19,7 +22,8 @@ public static class AssultScene
     public static void Build()
     {
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
-        var panels = BuildPanels(hud);
+        var hud_parts = HudLayout.Build(hud);
+        var panels = BuildPanels(hud, hud_parts.InGame);
         var rig = BuildPlayer(out var gun);
         var decorations = BuildDecorations(rig, out var tripods);
         var spawner = BuildSpawner();
@@ -33,13 +37,15 @@ public static class AssultScene
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
+        HudLayout.Wire(gui, hud_parts);
         hud.AddComponent<GameManager>();
+        HudLayout.BuildItems();
+        HudLayout.BuildFrameRate(hud);
         spawner.gui_script = gui;
     }
 
-    private static HudPanels BuildPanels(SceneObject hud)
+    private static HudPanels BuildPanels(SceneObject hud, SceneObject ingame)
     {
-        var ingame = new SceneObject("ingame_penel", hud.Transform);
         var start = StartPanel.Build(hud.Transform);
         var tutorial = new SceneObject("tutorial_panel", hud.Transform);
         tutorial.SetActive(false);
@@ -54,12 +60,13 @@ public static class AssultScene
         var view = new SceneObject("view_camera", rig.Transform) { Tag = "MainCamera" };
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
-        Content.Soldiers.InfantryRig.Build(view);
         SceneAudio.AddInterfaceSounds(view);
+        Content.Soldiers.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
         gun.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.6f);
+        WeaponRig.Build(rig, view, weapon_view, gun);
         return rig;
     }
 
@@ -94,8 +101,8 @@ public static class AssultScene
     private static SceneObject?[] BuildDecorations(SceneObject rig, out SceneObject?[] tripods)
     {
         var holder = new SceneObject("env_decorations");
-        var town = new SceneObject("walled_town", holder.Transform);
-        var desert = new SceneObject("desert_compound", holder.Transform);
+        var town = environment_model.Set("walled_town", holder.Transform, 0);
+        var desert = environment_model.Set("desert_compound", holder.Transform, 1);
         var town_mount = new SceneObject("tripod_rooftop", rig.Transform);
         var desert_mount = new SceneObject("tripod_ridge", rig.Transform);
         tripods = new SceneObject?[] { town_mount, desert_mount };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 
 namespace Kestrova.Game.Content.Levels;
 
@@ -36,6 +37,7 @@ public static class LevelEnvironment
         PointSet(root, "heli_wandering_pos", layout.HeliWander);
         PointSet(root, "humvee_spawn_pos", layout.HumveeSpawns);
         PointSet(root, "humvee_end_pos", layout.HumveeEnds);
+        EnvironmentLooks.AddTo(root, layout.Environment);
         PlaceActiveSoldiers(root, layout);
         return root;
     }
