@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Vehicles;
 
 namespace Kestrova.Game.Scenes;
 
@@ -27,6 +28,7 @@ public static class AssultScene
         cut_scene.SetActive(false);
         var starter = BuildStarter(rig, decorations, tripods, panels, cut_scene, gun);
         spawner.game_starter = starter;
+        VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrova.Engine;
 
 namespace Kestrova.Game.Content.Levels;
 
@@ -51,6 +52,7 @@ public sealed class LevelLayout
 
     public Vector3[] HeliTargets { get; init; } = Array.Empty<Vector3>();
 
+    /// <summary>Patrol points of the helicopters (the "heli_moving_container").</summary>
     public Vector3[] HeliWander { get; init; } = Array.Empty<Vector3>();
 
     public Vector3[] HumveeSpawns { get; init; } = Array.Empty<Vector3>();
@@ -58,4 +60,12 @@ public sealed class LevelLayout
     public Vector3[] HumveeEnds { get; init; } = Array.Empty<Vector3>();
 
     public Vector3[] TowerSlots { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Where the boats start and land (the spawner's tank slot).</summary>
+    public Vector3[] TankSpawns { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] TankEnds { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Adds the environment's own scenery and extras (rides, hazards) once it is built.</summary>
+    public Action<SceneObject>? Dressing { get; init; }
 }
