@@ -150,7 +150,7 @@ public class LevelStartTests
         Assert.Null(Scene.Find("InGameGUI/start_panel"));
         Assert.Equal(tutorialShown, Scene.Find("InGameGUI/tutorial_panel") != null);
         Assert.NotNull(Scene.Find("Player/view_camera/gun_holder"));
-        Assert.True(game.Logged("tut_manager not found"));
+        Assert.False(game.Logged("tut_manager not found"));
 
         // The gun is held back for 0.3 s so the start tap does not fire.
         game.StepSeconds(0.25);
