@@ -61,7 +61,9 @@ public static class VehicleTemplates
     {
         var root = new SceneObject("enemy_boat") { Tag = GameManager.heavy_enemy_tag };
         var (turret, muzzle) = BoatModel.Build(root, VehiclePalette.Boat, VehiclePalette.BoatDeck);
-        root.AddComponent<BoatMovement>();
+        // Quick enough to reach its landing point while the player's boat is still on that stretch.
+        var sail = root.AddComponent<BoatMovement>();
+        (sail.speed, sail.damping) = (9f, 1f);
         var health = root.AddComponent<BoatHealth>();
         health.explosion = Effects.Explosion;
         health.destory_boat = BoatWreck;
