@@ -12,7 +12,9 @@ public class LevelStartTests
     [InlineData(1, 1, false)]
     [InlineData(2, 2, false)]
     [InlineData(3, 3, false)]
-    [InlineData(4, 1, true)]
+    [InlineData(4, 4, false)]
+    [InlineData(5, 5, false)]
+    [InlineData(6, 1, true)]
     [InlineData(486, 1, true)]
     public void The_level_number_picks_an_environment_with_its_fallbacks(int asked, int played, bool logged)
     {
