@@ -47,26 +47,26 @@ public static class RiverRide
         Environment = -1,
         FixedPost = false,
         PlayerStart = P(0, -20),
-        StartPoints = new[]
+        StartPoints = Spread(new[]
         {
             B(-55, 160), B(60, 190), B(-60, 260), B(58, 300), B(-62, 380), B(52, 420), B(-48, 520), B(62, 560),
-        },
-        WanderRoutes = new[]
+        }),
+        WanderRoutes = Spread(new[]
         {
             new[] { B(-66, 160), B(-66, 172) }, new[] { B(70, 190), B(70, 202) }, new[] { B(-70, 260), B(-70, 272) },
             new[] { B(68, 300), B(68, 312) }, new[] { B(-72, 380), B(-72, 392) }, new[] { B(62, 420), B(62, 432) },
             new[] { B(-58, 520), B(-58, 532) }, new[] { B(72, 560), B(72, 572) },
-        },
-        AttackRoutes = new[]
+        }),
+        AttackRoutes = Spread(new[]
         {
             new[] { B(-46, 170) }, new[] { B(50, 200) }, new[] { B(-52, 270) }, new[] { B(48, 310) },
             new[] { B(-54, 390) }, new[] { B(44, 430) }, new[] { B(-40, 530) }, new[] { B(52, 570) },
-        },
-        ActiveAttackRoutes = new[]
+        }),
+        ActiveAttackRoutes = Spread(new[]
         {
             new[] { B(-44, 150) }, new[] { B(46, 180) }, new[] { B(-48, 250) }, new[] { B(46, 290) },
             new[] { B(-50, 370) }, new[] { B(42, 410) }, new[] { B(-38, 510) }, new[] { B(48, 550) },
-        },
+        }),
         WanderPool = new[]
         {
             B(-64, 140), B(64, 150), B(-70, 230), B(70, 240), B(-66, 330), B(66, 340), B(-60, 460),
@@ -136,6 +136,22 @@ public static class RiverRide
             float x = Centre(z) + side * (56f + 18f * ((i * 7) % 3));
             RideScenery.Tree(env, new Vector3(x, 0f, z), 12f + i % 5, Trunk, Palm);
         }
+    }
+
+    /// <summary>
+    /// Start points are listed along the river but used from index 0 in every wave: this order
+    /// puts the first indices mid-river, so that later waves still appear ahead of the boat.
+    /// </summary>
+    private static readonly int[] SpawnOrder = { 6, 7, 4, 5, 3, 2, 1, 0 };
+
+    private static T[] Spread<T>(T[] byDistance)
+    {
+        var result = new T[byDistance.Length];
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = byDistance[SpawnOrder[i]];
+        }
+        return result;
     }
 
     /// <summary>The river's centre line at a distance up the course.</summary>
