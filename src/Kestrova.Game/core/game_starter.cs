@@ -8,6 +8,14 @@ namespace Kestrova.Game;
 /// </summary>
 public class game_starter : Behaviour
 {
+    /// <summary>The voice of a level entered again through "restart".</summary>
+    public AudioClip? RetrySound;
+
+    /// <summary>Openers, one drawn at random at a normal start.</summary>
+    public AudioClip?[] StartingSounds = Array.Empty<AudioClip?>();
+
+    public AudioSource? StartingSoundsSource;
+
     public SceneObject?[] env = Array.Empty<SceneObject?>();
     public SceneObject?[] Tripods = Array.Empty<SceneObject?>();
     public float native_width = 1280f;
@@ -240,16 +248,22 @@ public class game_starter : Behaviour
         tut_manager.SendMessage("custom_start", MessageOptions.DontRequireReceiver);
     }
 
-    /// <summary>
-    /// The radio voice at the start: the retry line after a restart, otherwise a random opener.
-    /// The restart mark is consumed here; the voices play through the level's audio source once the
-    /// scene carries one.
-    /// </summary>
-    private static void play_starting_voice()
+    /// <summary>The radio voice at the start: the retry line after a restart, otherwise a random opener.</summary>
+    private void play_starting_voice()
     {
+        AudioClip? voice = null;
         if (InGameGUI.isFromRestart)
         {
             InGameGUI.isFromRestart = false;
+            voice = RetrySound;
+        }
+        else if (StartingSounds.Length > 0)
+        {
+            voice = StartingSounds[GameRandom.Range(0, StartingSounds.Length)];
+        }
+        if (voice != null && GameManager1.sound_volume > 0f && StartingSoundsSource != null && StartingSoundsSource.IsAlive)
+        {
+            StartingSoundsSource.PlayOneShot(voice);
         }
     }
 

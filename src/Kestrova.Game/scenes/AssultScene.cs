@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Levels;
 using Kestrova.Game.Content.Vehicles;
+using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
 
@@ -28,6 +30,9 @@ public static class AssultScene
         cut_scene.SetActive(false);
         var starter = BuildStarter(rig, decorations, tripods, panels, cut_scene, gun);
         spawner.game_starter = starter;
+        SceneAudio.BuildGameplay(starter);
+        StartPanel.Wire(panels.StartParts, starter);
+        LevelAtmosphere.Build();
         VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
@@ -39,9 +44,7 @@ public static class AssultScene
     private static HudPanels BuildPanels(SceneObject hud)
     {
         var ingame = new SceneObject("ingame_penel", hud.Transform);
-        var start = new SceneObject("start_panel", hud.Transform);
-        // The start button on this panel calls game_starter.start_the_game once the widgets land.
-        _ = new SceneObject("start_button", start.Transform);
+        var start = StartPanel.Build(hud.Transform);
         var tutorial = new SceneObject("tutorial_panel", hud.Transform);
         tutorial.SetActive(false);
         return new HudPanels(ingame, start, tutorial);
@@ -55,31 +58,49 @@ public static class AssultScene
         var view = new SceneObject("view_camera", rig.Transform) { Tag = "MainCamera" };
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
+        SceneAudio.AddInterfaceSounds(view);
+        Content.Soldiers.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
         gun.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.6f);
+        WeaponRig.Build(rig, view, weapon_view, gun);
         return rig;
     }
 
-    /// <summary>The view camera (60° high, far plane past the fog) is added here when cameras land.</summary>
+    /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
+    public const int weapon_layer = 8;
+
+    /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)
     {
-        _ = view;
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Near = 0.3f;
+        camera.Far = 1500f;
+        camera.Depth = 0f;
+        camera.ClearMode = ClearMode.Sky;
+        camera.CullingMask = ~(1 << weapon_layer);
     }
 
-    /// <summary>The weapon camera (depth only, drawn over the view) is added here when cameras land.</summary>
+    /// <summary>The weapon camera: drawn over the view with the depth cleared, so the gun never sinks into a wall.</summary>
     private static void add_weapon_camera(SceneObject weapon_view)
     {
-        _ = weapon_view;
+        var camera = weapon_view.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Near = 0.05f;
+        camera.Far = 20f;
+        camera.Depth = 1f;
+        camera.ClearMode = ClearMode.DepthOnly;
+        camera.CullingMask = 1 << weapon_layer;
     }
 
     /// <summary>One decoration set per environment; the gun mounts sit on the rig.</summary>
     private static SceneObject?[] BuildDecorations(SceneObject rig, out SceneObject?[] tripods)
     {
         var holder = new SceneObject("env_decorations");
-        var town = new SceneObject("walled_town", holder.Transform);
-        var desert = new SceneObject("desert_compound", holder.Transform);
+        var town = environment_model.Set("walled_town", holder.Transform, 0);
+        var desert = environment_model.Set("desert_compound", holder.Transform, 1);
         var town_mount = new SceneObject("tripod_rooftop", rig.Transform);
         var desert_mount = new SceneObject("tripod_ridge", rig.Transform);
         tripods = new SceneObject?[] { town_mount, desert_mount };
@@ -109,7 +130,7 @@ public static class AssultScene
         starter.Tripods = tripods;
         starter.env_array = environments;
         starter.env_array_pos = LevelTable.Placements(holder, environments.Length);
-        starter.prefabs_enemy_objs = new Template?[] { SoldierTemplate.Soldier };
+        starter.prefabs_enemy_objs = SoldierTemplate.FirstEnemyTemplates();
         starter.player = rig;
         starter.start_panel = panels.Start;
         starter.tutorial_panel = panels.Tutorial;
@@ -120,5 +141,8 @@ public static class AssultScene
         return starter;
     }
 
-    private readonly record struct HudPanels(SceneObject InGame, SceneObject Start, SceneObject Tutorial);
+    private readonly record struct HudPanels(SceneObject InGame, StartPanel.Parts StartParts, SceneObject Tutorial)
+    {
+        public SceneObject Start => StartParts.Panel;
+    }
 }

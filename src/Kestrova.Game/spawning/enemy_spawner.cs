@@ -272,7 +272,7 @@ public class enemy_spawner : Behaviour
         if (gui != null)
         {
             gui_script = gui;
-            InGameGUI.total_level_rockets = max_rockets;
+            gui.total_level_rockets = max_rockets;
         }
         else
         {

@@ -44,7 +44,7 @@ public class LevelStartTests
         Assert.Null(Scene.Find(other));
         var layout = LevelTable.Layouts()[level]!;
         Assert.Equal(layout.PlayerStart, Scene.FindWithTag("Player")!.Transform.Position);
-        Assert.Equal(layout.FirstEnemies.Length, Scene.CountWithTag("enemy_soldier"));
+        Assert.Equal(layout.FirstEnemies.Length + layout.ActiveSoldiers.Length, Scene.CountWithTag("enemy_soldier"));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class VictoryTests
         var spawner = new SceneObject("spawner") { Tag = "enemy_spawner" }.AddComponent<enemy_spawner>();
         spawner.number_of_humvees = new[] { 0, humvees };
         spawner.number_of_helis = new[] { 0, helis };
+        // Only the quota tables are wanted here: the waves themselves are the tests' to settle.
+        spawner.Enabled = false;
         var voices = new SceneObject("sounds") { Tag = "interactive_sound" }.AddComponent<MessageProbe>();
         var hud = new SceneObject("hud") { Tag = "ingamegui" };
         var gui = hud.AddComponent<InGameGUI>();

@@ -168,16 +168,17 @@ public class EnemySpawnerTests : SpawningTestBase
         using var game = new GameTestWorld();
         Prefs.SetInt(PrefKeys.saved_missiles, saved);
         GameManager.level_no = level;
+        InGameGUI? hud = null;
         Scene.Build(() =>
         {
-            new SceneObject("hud") { Tag = "ingamegui" }.AddComponent<InGameGUI>();
+            hud = new SceneObject("hud") { Tag = "ingamegui" }.AddComponent<InGameGUI>();
             var s = new SceneObject("spawner").AddComponent<enemy_spawner>();
             s.number_of_helis = new[] { 0, 1, 1, 0 };
             s.number_of_humvees = new[] { 0, 2, 3, 3 };
             return s;
         });
         Assert.Equal(expected, enemy_spawner.max_rockets);
-        Assert.Equal(expected - saved, InGameGUI.total_level_rockets);
+        Assert.Equal(expected - saved, hud!.total_level_rockets);
         Assert.Equal(level >= 4, game.Logged("problem is with the level number and array in enemy_spawner"));
     }
 

@@ -15,6 +15,5 @@ public abstract class SpawningTestBase : IDisposable
     {
         tutorial.is_tut_running = false;
         RideHold.Reset();
-        InGameGUI.total_level_rockets = 0;
     }
 }

@@ -14,6 +14,8 @@ public static class DesertCompoundLayouts
     public static LevelLayout Compound() => new()
     {
         Name = "desert_compound",
+        Title = "Desert compound",
+        Orders = "Hold the ridge and clear the compound.\nWatch the towers and the sandbag pits.",
         Environment = environment,
         PlayerStart = new Vector3(0f, 12f, 0f),
         StartPoints = new[]
@@ -54,7 +56,7 @@ public static class DesertCompoundLayouts
             FiringPoint.Open(0, 0, 120), FiringPoint.Pillar(-40, 0, 130, -46, 136),
             FiringPoint.Pillar(40, 0, 128, 46, 134), FiringPoint.Cover(0, 0, 90),
         },
-        FirstEnemies = new[] { 0, 0, 0, 0, 0 },
+        FirstEnemies = new[] { 0, 1, 2, 3, 2 },
         YawLimits = new Vector3(65f, -65f, 0f),
         PitchLimits = new Vector3(10f, -30f, 0f),
         KeepFog = true,
@@ -63,7 +65,7 @@ public static class DesertCompoundLayouts
         HeliWander = new[] { new Vector3(-50f, 42f, 180f), new Vector3(0f, 48f, 200f), new Vector3(50f, 40f, 170f) },
         HumveeSpawns = new[] { P(90, 320), P(-90, 320) },
         HumveeEnds = new[] { P(60, 140), P(-60, 144) },
-        TowerSlots = new[] { P(-44, 194), P(44, 194), P(-44, 106), P(44, 106) },
+        TowerSlots = new[] { P(-64, 190), P(64, 190), P(-52, 100), P(52, 100) },
     };
 
     private static Vector3 P(float x, float z) => new(x, 0f, z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Vehicles;
 
 namespace Kestrova.Game.Content.Levels;
@@ -40,11 +41,29 @@ public static class LevelEnvironment
         PointSet(root, "tank_end_pos", layout.TankEnds);
         VehicleDressing.Add(root, layout);
         layout.Dressing?.Invoke(root);
+        EnvironmentLooks.AddTo(root, layout.Environment);
+        PlaceActiveSoldiers(root, layout);
         return root;
     }
 
     /// <summary>A watch tower placed by the wave mechanism; its model comes with the environment models.</summary>
-    public static readonly Template WatchTower = new("watch_tower", () => new SceneObject("watch_tower"));
+    public static readonly Template WatchTower = new("watch_tower", Soldiers.WatchTowerPost.Build);
+
+    // Last, so that the pools they look up when they wake are already in the tree.
+    private static void PlaceActiveSoldiers(SceneObject root, LevelLayout layout)
+    {
+        foreach (int id in layout.ActiveSoldiers)
+        {
+            if (id < 0 || id >= layout.StartPoints.Length)
+            {
+                Log.Info("level " + layout.Name + ": no start point for active soldier " + id);
+                continue;
+            }
+            var soldier = Soldiers.SoldierTemplates.BuildRaider(id);
+            soldier.Transform.SetParent(root.Transform, false);
+            soldier.Transform.LocalPosition = layout.StartPoints[id];
+        }
+    }
 
     private static void BuildWanderPool(SceneObject root, LevelLayout layout)
     {

@@ -12,6 +12,12 @@ public sealed class LevelLayout
 {
     public required string Name { get; init; }
 
+    /// <summary>The place as the start panel names it.</summary>
+    public string Title { get; init; } = "Hostile ground";
+
+    /// <summary>The orders on the start panel.</summary>
+    public string Orders { get; init; } = "Eliminate every hostile.";
+
     /// <summary>Which decoration set and gun mount of the scene this level shows.</summary>
     public required int Environment { get; init; }
 
@@ -60,6 +66,9 @@ public sealed class LevelLayout
     public Vector3[] HumveeEnds { get; init; } = Array.Empty<Vector3>();
 
     public Vector3[] TowerSlots { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Active soldiers, by spawn id: each starts at that start point and fights from the level's start.</summary>
+    public int[] ActiveSoldiers { get; init; } = Array.Empty<int>();
 
     /// <summary>Where the boats start and land (the spawner's tank slot).</summary>
     public Vector3[] TankSpawns { get; init; } = Array.Empty<Vector3>();

@@ -1,27 +1,28 @@
-using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Soldiers;
 
 namespace Kestrova.Game.Content.Levels;
 
 /// <summary>
-/// The enemy soldier: a 1.8 m figure tagged "enemy_soldier", with a "head" part (about 0.25 m) and a
-/// "body" part where the hits land. Its behaviours join with the infantry.
+/// The soldiers the levels place, by the level starter's enemy index: 0 the route soldier (the only
+/// one told its spawn id), 1 the navigation soldier, 2 the self-contained soldier, 3 the paratrooper.
+/// The spawner's waves are route soldiers. Soldiers are 1.8 m tall with a head of about 0.25 m.
 /// </summary>
 public static class SoldierTemplate
 {
     public const float height = 1.8f;
     public const float head_size = 0.25f;
 
-    public static readonly Template Soldier = new("enemy_soldier", Build);
+    public const int route_soldier = 0;
+    public const int navigation_soldier = 1;
+    public const int militia_soldier = 2;
+    public const int paratrooper = 3;
 
-    public static SceneObject Build()
+    public static readonly Template Soldier = SoldierTemplates.Rifleman;
+
+    /// <summary>The level starter's enemy templates, by the indices above.</summary>
+    public static Template?[] FirstEnemyTemplates() => new Template?[]
     {
-        var root = new SceneObject("enemy_soldier") { Tag = "enemy_soldier" };
-        var body = new SceneObject("body", root.Transform) { Tag = "body" };
-        body.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        var head = new SceneObject("head", root.Transform) { Tag = "head" };
-        head.Transform.LocalPosition = new Vector3(0f, height - head_size / 2f, 0f);
-        // The body and head colliders are added here once the engine's physics shapes land.
-        return root;
-    }
+        SoldierTemplates.Rifleman, SoldierTemplates.Navigator, SoldierTemplates.Militia, SoldierTemplates.Paratrooper,
+    };
 }

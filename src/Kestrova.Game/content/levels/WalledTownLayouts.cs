@@ -14,6 +14,8 @@ public static class WalledTownLayouts
     public static LevelLayout GateRoad() => new()
     {
         Name = "town_gate_road",
+        Title = "Town gate road",
+        Orders = "Stop them on the road from the north gate.\nWatch the walls and the rooftops.",
         Environment = environment,
         PlayerStart = new Vector3(0f, 14f, 0f),
         StartPoints = new[]
@@ -74,6 +76,8 @@ public static class WalledTownLayouts
     public static LevelLayout Market() => new()
     {
         Name = "town_market",
+        Title = "Town market",
+        Orders = "Clear the market square.\nThey will hide behind the stalls and the well.",
         Environment = environment,
         PlayerStart = new Vector3(-30f, 18f, 20f),
         StartPoints = new[]
@@ -110,7 +114,8 @@ public static class WalledTownLayouts
             FiringPoint.Cover(18, 0, 114), FiringPoint.Open(42, 0, 104), FiringPoint.Open(-46, 0, 96),
             FiringPoint.Pillar(-20, 0, 104, -26, 110), FiringPoint.Pillar(6, 0, 100, 12, 106),
         },
-        FirstEnemies = new[] { 0, 0, 0, 0 },
+        FirstEnemies = new[] { 0, 0, 1, 1 },
+        ActiveSoldiers = new[] { 1, 4 },
         YawLimits = new Vector3(60f, -55f, 8f),
         PitchLimits = new Vector3(10f, -40f, 0f),
         HeliSpawns = new[] { new Vector3(-150f, 48f, 300f), new Vector3(150f, 52f, 300f) },

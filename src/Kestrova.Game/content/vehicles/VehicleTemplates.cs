@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Soldiers;
 
 namespace Kestrova.Game.Content.Vehicles;
 
@@ -24,8 +25,6 @@ public static class VehicleTemplates
 
     public static readonly Template BoatWreck = new("boat_wreck", () => Wreck("boat_wreck", false, r => BoatModel.Build(r, VehiclePalette.Charred, VehiclePalette.Charred)));
 
-    public static readonly Template BoatRocket = new("boat_rocket", BuildRocket);
-
     /// <summary>The air strike's jet.</summary>
     public static readonly Template Jet = new("jet", () => JetModel.Build());
 
@@ -35,7 +34,7 @@ public static class VehicleTemplates
         var root = new SceneObject(name) { Tag = GameManager.heavy_enemy_tag };
         var gun = HelicopterModel.Build(root, VehiclePalette.EnemyHull, VehiclePalette.EnemyTrim);
         var c = root.AddComponent<heli_controller>();
-        c.weapon = Weapon(gun);
+        c.weapon = Weapon(gun, heli: true, range: 420f);
         c.Destroyed_Heli_Prefab = HelicopterWreck;
         c.air_strike_explosion = Effects.Explosion;
         var hit = root.AddComponent<BoxCollider>();
@@ -49,7 +48,7 @@ public static class VehicleTemplates
         var (wheels, gun) = HumveeModel.Build(root, VehiclePalette.EnemyHull, VehiclePalette.EnemyTrim);
         var m = root.AddComponent<Humvee_Mover>();
         m.tires = wheels;
-        m.weapon = Weapon(gun);
+        m.weapon = Weapon(gun, heli: false, range: 320f);
         m.Destroyed_Humvee = HumveeWreck;
         m.air_strike_explosion = Effects.Explosion;
         var hit = root.AddComponent<BoxCollider>();
@@ -70,7 +69,7 @@ public static class VehicleTemplates
         var attack = root.AddComponent<enemy_boat_attacking>();
         attack.Tank_Turret = turret.SceneObject;
         attack.bullet_fire_pos = muzzle;
-        attack.bullet_prefab = BoatRocket;
+        attack.bullet_prefab = InfantryEffects.Rocket;
         attack.Enabled = false;
         var hit = root.AddComponent<BoxCollider>();
         (hit.Center, hit.Size) = (new Vector3(0f, 1f, 0f), new Vector3(2.8f, 2.2f, 9f));
@@ -84,28 +83,24 @@ public static class VehicleTemplates
         var spots = new[] { new Vector3(-0.7f, 0.85f, 2.2f), new Vector3(0.7f, 0.85f, 2.0f), new Vector3(0f, 0.85f, -1.2f) };
         foreach (var spot in spots)
         {
-            var soldier = SoldierTemplate.Build();
-            soldier.Transform.SetParent(boat.Transform, keepWorldPose: false);
+            var soldier = Scene.Instantiate(SoldierTemplate.Soldier, boat.Transform.TransformPoint(spot), null, boat.Transform);
             soldier.Transform.LocalPosition = spot;
         }
     }
 
-    private static SceneObject BuildRocket()
-    {
-        var root = new SceneObject("boat_rocket");
-        ModelBuilder.On(root)
-            .Cylinder("body", Vector3.Zero, 0.18f, 1.1f, VehiclePalette.Gunmetal, new(90f, 0f, 0f))
-            .Cone("tip", new(0f, 0f, 0.7f), 0.18f, 0.3f, VehiclePalette.BarrelRed, new(90f, 0f, 0f));
-        var trail = new SceneObject("trail", root.Transform).AddComponent<ParticleEmitter>();
-        (trail.Rate, trail.Lifetime, trail.Speed, trail.StartSize, trail.EndSize) = (40f, 0.6f, 0.5f, 0.3f, 0.9f);
-        (trail.StartColor, trail.EndColor) = (new Color(0.85f, 0.85f, 0.85f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0f));
-        root.AddComponent<boat_rocket>().burst = Effects.RocketBurst;
-        return root;
-    }
-
-    private static SceneObject Weapon(Transform gun)
+    /// <summary>
+    /// The vehicle's gun: a machine gun firing from the barrel's end once the player is within
+    /// range; a helicopter's also fires rockets from its pods.
+    /// </summary>
+    private static SceneObject Weapon(Transform gun, bool heli, float range)
     {
         gun.SceneObject.Name = weapon_name;
+        var muzzle = new SceneObject("muzzle", gun);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        var w = gun.SceneObject.AddComponent<enemy_weapon_controller>();
+        (w.heli, w.min_distance, w.has_rocket) = (heli, range, heli);
+        (w.bullet_prefab, w.rocket_prefab, w.fire_rate) = (InfantryEffects.Bullet, InfantryEffects.Rocket, 0.12f);
+        w.bullet_pos = new Transform?[] { muzzle.Transform };
         return gun.SceneObject;
     }
 

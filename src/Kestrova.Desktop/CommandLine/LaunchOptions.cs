@@ -1,0 +1,33 @@
+namespace Kestrova.Desktop;
+
+/// <summary>How the game was started from the command line.</summary>
+internal sealed record LaunchOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Development { get; init; }
+
+    public bool Offline { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Frames to run before exiting (null: until the window closes).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+}

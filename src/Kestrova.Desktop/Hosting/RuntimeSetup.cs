@@ -1,0 +1,40 @@
+using Kestrova.Engine;
+using Kestrova.Game.Scenes;
+
+namespace Kestrova.Desktop;
+
+/// <summary>Creates the run from the command line and registers the scenes it can start.</summary>
+internal static class RuntimeSetup
+{
+    public static Runtime Create(LaunchOptions o, bool withWindow)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = DataFolder.Resolve(o.DataDir),
+            Seed = o.Seed ?? Environment.TickCount,
+            IsDevelopmentBuild = o.Development,
+            IsOnline = !o.Offline,
+            UrlOpener = withWindow ? new XdgUrlOpener() : null,
+        });
+        runtime.Screen.Resize(o.Width, o.Height);
+        runtime.Screen.FullScreen = o.Fullscreen;
+        GameScenes.Register(runtime.Scenes);
+        ShowcaseScene.Register(runtime.Scenes);
+        AxesScene.Register(runtime.Scenes);
+        return runtime;
+    }
+
+    /// <summary>The scene to start: the one asked for, else the gameplay scene for --level, else the showcase.</summary>
+    public static string StartScene(LaunchOptions o) => o.Scene ?? (o.Level != null ? AssultScene.name : ShowcaseScene.Name);
+
+    /// <summary>Builds the first scene; --level starts the gameplay at that level as the level selection does.</summary>
+    public static void Start(Runtime runtime, LaunchOptions o, string scene)
+    {
+        if (o.Level is int level && scene == AssultScene.name)
+        {
+            GameScenes.StartLevel(runtime.Scenes, level);
+            return;
+        }
+        runtime.Scenes.LoadNow(scene);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Diagnostics;
+using Kestrova.Engine;
+
+namespace Kestrova.Desktop;
+
+/// <summary>Opens an address in the user's browser through xdg-open: one argument, no shell.</summary>
+internal sealed class XdgUrlOpener : IUrlOpener
+{
+    public void Open(Uri address)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        using var p = Process.Start(start);
+    }
+}

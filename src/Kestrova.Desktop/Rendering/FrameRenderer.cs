@@ -1,0 +1,86 @@
+using Kestrova.Engine;
+using Raylib_cs;
+
+namespace Kestrova.Desktop;
+
+/// <summary>
+/// Draws one frame at the runtime's drawing point: every enabled camera in depth order (through the
+/// screen filter when one is on), then the overlays (canvas, showcase panels, development readout).
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly Runtime runtime;
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts;
+    private readonly WorldRenderer world;
+    private readonly ScreenFilterPass filter = new();
+    private readonly List<IOverlay> overlays = new();
+    private readonly OverlayContext context;
+
+    public FrameRenderer(Runtime runtime, string? fontPath = null)
+    {
+        this.runtime = runtime;
+        fonts = new FontLibrary(fontPath);
+        world = new WorldRenderer(textures);
+        context = new OverlayContext(new UiPainter(textures), new TextPainter(fonts));
+        Measurer = new FontTextMeasurer(fonts);
+    }
+
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>Measures interface text with the bundled font.</summary>
+    public FontTextMeasurer Measurer { get; }
+
+    /// <summary>Objects the cameras drew in the last frame.</summary>
+    public int LastDrawn => world.Drawn;
+
+    public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
+
+    public void Draw()
+    {
+        int w = runtime.Screen.Width;
+        int h = runtime.Screen.Height;
+        DrawWorld(w, h);
+        context.Width = w;
+        context.Height = h;
+        context.Ui.BeginPass(h);
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            overlays[i].Draw(context);
+        }
+        context.Ui.EndPass();
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        filter.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+    }
+
+    private void DrawWorld(int w, int h)
+    {
+        var rw = runtime.FindSystem<RenderWorld>();
+        if (rw == null || rw.Cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        world.ResetCount();
+        var cameras = rw.Cameras;
+        var active = ScreenFilterPass.Find(cameras);
+        if (active != null)
+        {
+            filter.Begin(w, h);
+        }
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            world.Draw(cameras[i], rw, w, h);
+        }
+        if (active != null)
+        {
+            filter.End(active);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Kestrova.Engine.Mesh;
+
+namespace Kestrova.Desktop;
+
+/// <summary>
+/// Uploads each engine mesh to the GPU once, the first time it is drawn, and keeps it (meshes are
+/// sealed, so they never change). Vertices are mirrored into Raylib's space with the winding reversed.
+/// Triangles are uploaded unindexed, so meshes larger than 65,535 vertices need no 16-bit indices.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => uploaded.Count;
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (!uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu = Upload(mesh);
+            uploaded[mesh] = gpu;
+        }
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in uploaded.Values)
+        {
+            Raylib.UnloadMesh(m);
+        }
+        uploaded.Clear();
+    }
+
+    private static Mesh Upload(EngineMesh source)
+    {
+        var idx = source.Indices;
+        int n = idx.Length;
+        var mesh = new Mesh(n, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        var pos = mesh.VerticesAs<Vector3>();
+        var nor = mesh.NormalsAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var col = mesh.ColorsAs<Color>();
+        var p = source.Positions;
+        var no = source.Normals;
+        var tc = source.Uvs;
+        var vc = source.Colors;
+        for (int v = 0; v < n; v++)
+        {
+            // Mirroring flips the winding: the engine's a, b, c become a, c, b.
+            int corner = v % 3;
+            int from = idx[corner == 0 ? v : corner == 1 ? v + 1 : v - 1];
+            pos[v] = RaylibSpace.Point(p[from]);
+            nor[v] = RaylibSpace.Direction(no[from]);
+            uv[v] = tc[from];
+            col[v] = vc.Length > 0 ? RaylibSpace.ToRaylib(vc[from]) : Color.White;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Raylib_cs;
+using Camera = Kestrova.Engine.Camera;
+
+namespace Kestrova.Desktop;
+
+/// <summary>The gradient sky of <see cref="RenderSettings.SkyMaterial"/>, drawn as a full-screen pass behind the world.</summary>
+internal sealed class SkyPainter : IDisposable
+{
+    private readonly Shader shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+    private readonly int screenSize;
+    private readonly int camForward;
+    private readonly int camRight;
+    private readonly int camUp;
+    private readonly int top;
+    private readonly int horizon;
+    private readonly int bottom;
+    private readonly int sunToward;
+    private readonly int sunColor;
+    private readonly int rotation;
+    private readonly int fogColor;
+    private readonly int fogAmount;
+
+    public SkyPainter()
+    {
+        screenSize = Raylib.GetShaderLocation(shader, "screenSize");
+        camForward = Raylib.GetShaderLocation(shader, "camForward");
+        camRight = Raylib.GetShaderLocation(shader, "camRight");
+        camUp = Raylib.GetShaderLocation(shader, "camUp");
+        top = Raylib.GetShaderLocation(shader, "skyTop");
+        horizon = Raylib.GetShaderLocation(shader, "skyHorizon");
+        bottom = Raylib.GetShaderLocation(shader, "skyBottom");
+        sunToward = Raylib.GetShaderLocation(shader, "sunToward");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        rotation = Raylib.GetShaderLocation(shader, "rotation");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
+    }
+
+    public void Draw(RenderSettings settings, in CameraPose pose, Camera camera, Light? sun, int width, int height)
+    {
+        var sky = settings.SkyMaterial;
+        float tanY = MathF.Tan(Maths.Clamp(camera.FieldOfView, 0.1f, 179f) * 0.5f * Maths.Deg2Rad);
+        float tanX = tanY * width / Math.Max(1, height);
+        Set(screenSize, new Vector2(width, height));
+        Set(camForward, pose.Forward);
+        Set(camRight, pose.Right * tanX);
+        Set(camUp, pose.Up * tanY);
+        Set(top, Rgb(sky.GetColor(SkyGradient.Top, sky.Color)));
+        Set(horizon, Rgb(sky.GetColor(SkyGradient.Horizon, sky.Color)));
+        Set(bottom, Rgb(sky.GetColor(SkyGradient.Bottom, sky.Color)));
+        Set(sunToward, sun != null ? -sun.Direction : new Vector3(0, 1, 0));
+        Set(sunColor, sun != null ? Rgb(sun.Color) * Maths.Clamp01(sun.Intensity) : Vector3.Zero);
+        Raylib.SetShaderValue(shader, rotation, sky.GetFloat(Kestrova.Engine.Material.RotationProperty) * Maths.Deg2Rad, ShaderUniformDataType.Float);
+        Set(fogColor, Rgb(settings.FogColor));
+        Raylib.SetShaderValue(shader, fogAmount, settings.Fog ? 0.85f : 0f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(shader);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+
+    private static Vector3 Rgb(Kestrova.Engine.Color c) => new(c.R, c.G, c.B);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+
+    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec2);
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Raylib_cs;
+using Camera = Kestrova.Engine.Camera;
+using EngineMaterial = Kestrova.Engine.Material;
+using EngineMesh = Kestrova.Engine.Mesh;
+
+namespace Kestrova.Desktop;
+
+/// <summary>
+/// Draws what one camera sees: clear as the camera asks (sky, colour, depth only, nothing), the sky
+/// behind the world, every visible renderer on the camera's layers (culled by distance, fog and view;
+/// repeated meshes batched and instanced), then the particles.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    /// <summary>PERF: below this many copies a batch is drawn one by one; instancing pays from here.</summary>
+    private const int InstancingThreshold = 4;
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly LitShader lit = new();
+    private readonly SkyPainter sky = new();
+    private readonly ParticlePainter particles;
+    private readonly Dictionary<BatchKey, DrawBatch> batches = new();
+    private readonly List<DrawBatch> frameBatches = new();
+
+    public WorldRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        particles = new ParticlePainter();
+        if (!lit.IsValid)
+        {
+            Log.Write(LogLevel.Warning, "renderer: the lit shader did not compile; objects draw unlit");
+        }
+    }
+
+    /// <summary>Objects drawn by the cameras since <see cref="ResetCount"/> (after culling).</summary>
+    public int Drawn { get; private set; }
+
+    public void ResetCount() => Drawn = 0;
+
+    public void Draw(Camera camera, RenderWorld world, int width, int height)
+    {
+        var pose = new CameraPose(camera);
+        var settings = world.Settings;
+        Clear(camera, settings, pose, world.Sun, width, height);
+        Begin3D(pose);
+        SetScene(pose, settings, world.Sun);
+        Collect(camera, world, pose, settings);
+        DrawBatches(transparent: false);
+        DrawBatches(transparent: true);
+        particles.Draw(world.Emitters, camera, pose, settings);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        sky.Dispose();
+        particles.Dispose();
+    }
+
+    private void Clear(Camera camera, RenderSettings settings, in CameraPose pose, Light? sun, int width, int height)
+    {
+        switch (camera.ClearMode)
+        {
+            case ClearMode.Sky:
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.SkyMaterial.GetColor(SkyGradient.Horizon, settings.FogColor)));
+                sky.Draw(settings, pose, camera, sun, width, height);
+                break;
+            case ClearMode.SolidColor:
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
+                break;
+            case ClearMode.DepthOnly:
+                // Over the earlier cameras' picture: only depth is cleared, colour writes are masked off.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void Begin3D(in CameraPose pose)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.Projection(pose.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.View(pose.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetScene(in CameraPose pose, RenderSettings settings, Light? sun)
+    {
+        var sunDir = sun != null ? RaylibSpace.Direction(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, -0.4f));
+        var sunColor = sun != null ? ToVec3(sun.Color) * sun.Intensity : new Vector3(0.8f);
+        lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
+    }
+
+    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, RenderSettings settings)
+    {
+        for (int i = 0; i < frameBatches.Count; i++)
+        {
+            frameBatches[i].Clear();
+        }
+        frameBatches.Clear();
+        var frustum = new Frustum(pose.ViewProjection);
+        // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
+        float fogReach = settings.Fog && settings.FogDensity > 0 ? 2.36f / settings.FogDensity : float.MaxValue;
+        var renderers = world.Renderers;
+        int drawn = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.Material == null || !camera.Sees(r.SceneObject.Layer))
+            {
+                continue;
+            }
+            var model = r.Transform.LocalToWorld;
+            var b = r.Mesh.Bounds.Transformed(model);
+            float radius = b.Extents.Length();
+            float reach = MathF.Min(pose.Far, fogReach);
+            if (r.CullDistance > 0)
+            {
+                reach = MathF.Min(reach, r.CullDistance);
+            }
+            if (Vector3.Distance(b.Center, pose.Position) - radius > reach || !frustum.SphereVisible(b.Center, radius))
+            {
+                continue;
+            }
+            BatchFor(r.Mesh, r.Material, r.Tint).Add(RaylibSpace.Model(model));
+            drawn++;
+        }
+        Drawn += drawn;
+    }
+
+    private DrawBatch BatchFor(EngineMesh mesh, EngineMaterial material, Kestrova.Engine.Color tint)
+    {
+        var key = new BatchKey(mesh, material, tint);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new DrawBatch(mesh, material, tint);
+            batches[key] = batch;
+        }
+        if (batch.Count == 0)
+        {
+            frameBatches.Add(batch);
+        }
+        return batch;
+    }
+
+    private void DrawBatches(bool transparent)
+    {
+        if (transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        for (int i = 0; i < frameBatches.Count; i++)
+        {
+            var batch = frameBatches[i];
+            if (batch.Transparent != transparent)
+            {
+                continue;
+            }
+            var gpuMesh = meshes.Get(batch.Mesh);
+            var color = RaylibSpace.ToRaylib(batch.Material.EffectiveColor * batch.Tint);
+            var texture = textures.Get(batch.Material.MainTexture);
+            if (batch.Count >= InstancingThreshold)
+            {
+                lit.Instanced.SetSurface(color, texture, batch.Material.Unlit);
+                Raylib.DrawMeshInstanced(gpuMesh, lit.Instanced.Material, batch.Transforms, batch.Count);
+                continue;
+            }
+            lit.Single.SetSurface(color, texture, batch.Material.Unlit);
+            for (int k = 0; k < batch.Count; k++)
+            {
+                Raylib.DrawMesh(gpuMesh, lit.Single.Material, batch.Transforms[k]);
+            }
+        }
+        if (transparent)
+        {
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static Vector3 ToVec3(Kestrova.Engine.Color c) => new(c.R, c.G, c.B);
+
+    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material, Kestrova.Engine.Color Tint);
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game.Content.Soldiers;
+
+/// <summary>The enemies' projectiles and the effects of hits and blasts.</summary>
+public static class InfantryEffects
+{
+    public static readonly Material Tracer = new("enemy_tracer", new Color(1f, 0.75f, 0.3f)) { Unlit = true };
+    public static readonly Material RocketBody = new("rocket_body", new Color(0.32f, 0.34f, 0.26f));
+    public static readonly Material RocketTip = new("rocket_tip", new Color(0.6f, 0.12f, 0.08f));
+    public static readonly Material Fireball = new("fireball", new Color(1f, 0.55f, 0.15f)) { Unlit = true };
+
+    public static readonly Template Blood = new("blood_splash", BuildBlood);
+
+    public static readonly Template Explosion = new("explosion", BuildExplosion);
+
+    public static readonly Template Bullet = new("enemy_bullet", BuildBullet);
+
+    public static readonly Template Rocket = new("enemy_rocket", BuildRocket);
+
+    private static SceneObject BuildBlood()
+    {
+        var o = new SceneObject("blood_splash");
+        var e = o.AddComponent<ParticleEmitter>();
+        e.Burst = 14;
+        e.Rate = 0f;
+        e.Loop = false;
+        e.Duration = 0.1f;
+        e.Lifetime = 0.6f;
+        e.Speed = 2.5f;
+        e.SpreadAngle = 70f;
+        e.Gravity = 6f;
+        e.StartSize = 0.12f;
+        e.EndSize = 0.05f;
+        e.StartColor = new Color(0.6f, 0.02f, 0.02f);
+        e.EndColor = new Color(0.35f, 0f, 0f, 0f);
+        o.AddComponent<timed_removal>().life_time = 1f;
+        return o;
+    }
+
+    private static SceneObject BuildExplosion()
+    {
+        var o = new SceneObject("explosion");
+        ModelBuilder.On(o).Sphere("flash", new Vector3(0, 1f, 0), 3f, Fireball);
+        o.AddComponent<flash_fade>();
+        var fire = o.AddComponent<ParticleEmitter>();
+        fire.Burst = 40;
+        fire.Rate = 0f;
+        fire.Loop = false;
+        fire.Duration = 0.2f;
+        fire.Lifetime = 1.2f;
+        fire.Speed = 7f;
+        fire.SpreadAngle = 180f;
+        fire.StartSize = 1.4f;
+        fire.EndSize = 0.4f;
+        fire.StartColor = new Color(1f, 0.6f, 0.15f);
+        fire.EndColor = new Color(0.2f, 0.18f, 0.16f, 0f);
+        o.AddComponent<timed_removal>().life_time = 2f;
+        return o;
+    }
+
+    private static SceneObject BuildBullet()
+    {
+        var o = new SceneObject("enemy_bullet") { Tag = "enemy_bullet" };
+        ModelBuilder.On(o).Box("tracer", Vector3.Zero, new Vector3(0.05f, 0.05f, 0.9f), Tracer);
+        var c = o.AddComponent<SphereCollider>();
+        c.Radius = 0.15f;
+        c.IsTrigger = true;
+        o.AddComponent<enemy_bullet_mover>();
+        return o;
+    }
+
+    private static SceneObject BuildRocket()
+    {
+        var o = new SceneObject("enemy_rocket") { Tag = "enemy_bullet" };
+        var body = ModelBuilder.Create("rocket_body", o.Transform)
+            .Cylinder("tube", Vector3.Zero, 0.16f, 0.9f, RocketBody, new Vector3(90, 0, 0))
+            .Cone("tip", new Vector3(0, 0, 0.55f), 0.16f, 0.22f, RocketTip, new Vector3(90, 0, 0)).Root;
+        var smoke = o.AddComponent<ParticleEmitter>();
+        smoke.Rate = 40f;
+        smoke.Lifetime = 0.8f;
+        smoke.Speed = 0.5f;
+        smoke.StartSize = 0.3f;
+        smoke.EndSize = 0.9f;
+        smoke.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.8f);
+        smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        var c = o.AddComponent<SphereCollider>();
+        c.Radius = 0.3f;
+        c.IsTrigger = true;
+        o.AddComponent<enemy_bullet_mover>().is_rocket = true;
+        var blast = o.AddComponent<rocket_blast_effect>();
+        blast.explosion = Explosion;
+        blast.rocket_body = body;
+        return o;
+    }
+}

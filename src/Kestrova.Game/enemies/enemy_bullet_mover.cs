@@ -1,0 +1,129 @@
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The projectile of every enemy: flies straight to its target at 150 units a second and hurts the
+/// player when it passes through the player's trigger. A rocket bursts at its target and may hurt the
+/// player there too. Gone after at most 5 seconds.
+/// </summary>
+public class enemy_bullet_mover : Behaviour
+{
+    public const float flight_speed = 150f;
+    public const float life_time = 5f;
+    public const float boat_damage = 3f;
+    public const int rocket_contact_damage = 4;
+    public const int rocket_blast_damage = 12;
+
+    public Vector3 target;
+
+    public float damage = 2f;
+
+    public bool is_rocket;
+
+    public SceneObject? player;
+
+    public bool on_boat;
+
+    /// <summary>Damage of a bullet by level: 3 up to level 7, then half the level, at most 6.</summary>
+    public static float damage_for_level(int level)
+    {
+        level = Math.Max(1, level);
+        return level <= 5 ? 3f : Math.Min(6, level / 2);
+    }
+
+    protected override void Awake() => face_target();
+
+    protected override void Start()
+    {
+        player = Scene.FindWithTag("Player");
+        if (!is_rocket)
+        {
+            define_damage();
+        }
+        face_target();
+        if (on_boat)
+        {
+            aim_at_boat_point();
+        }
+        Scene.Destroy(SceneObject, life_time);
+    }
+
+    public void define_damage() => damage = damage_for_level(GameManager.level_no);
+
+    protected override void Update()
+    {
+        if (target == Vector3.Zero)
+        {
+            return;
+        }
+        if (Vector3.DistanceSquared(Transform.Position, target) < 1e-10f)
+        {
+            reached();
+            return;
+        }
+        Transform.Position = Maths.MoveTowards(Transform.Position, target, flight_speed * GameTime.DeltaTime);
+        face_target();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        if (on_boat)
+        {
+            damage = boat_damage;
+        }
+        if (is_rocket)
+        {
+            other.SceneObject.SendMessage("make_damage", rocket_contact_damage);
+            CameraEffects.shake();
+            SceneObject.SendMessage("show_explosion");
+            SceneObject.SendMessage("Active");
+            return;
+        }
+        other.SceneObject.SendMessage("make_damage", damage);
+    }
+
+    private void reached()
+    {
+        if (is_rocket)
+        {
+            SceneObject.SendMessage("show_explosion");
+            if (GameRandom.Range(1, 5) == 3 && SceneObject.Exists(player))
+            {
+                CameraEffects.shake();
+                player!.SendMessage("make_damage", rocket_blast_damage);
+            }
+        }
+        Scene.Destroy(SceneObject);
+    }
+
+    // A boat's fire goes at one of the aim points the player's health component keeps for boats.
+    private void aim_at_boat_point()
+    {
+        var health = player?.GetComponentInChildren<player_damage_controller>();
+        var points = health?.pos_to_shoot_heli;
+        if (points == null || points.Length == 0)
+        {
+            return;
+        }
+        var p = points[GameRandom.Range(0, points.Length)];
+        if (SceneObject.Exists(p))
+        {
+            target = p!.Transform.Position;
+        }
+    }
+
+    private void face_target()
+    {
+        var d = target - Transform.Position;
+        if (target != Vector3.Zero && d.LengthSquared() > 1e-8f)
+        {
+            Transform.Rotation = Maths.LookRotation(Vector3.Normalize(d));
+        }
+    }
+}

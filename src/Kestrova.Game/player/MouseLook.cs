@@ -1,0 +1,188 @@
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The touch look on the player's view: a drag anywhere turns the view, more slowly the narrower the
+/// scope, within the level's limits. The first frame places the view at the level's start angle; after
+/// that it only moves while the game is being played.
+/// </summary>
+public class MouseLook : Behaviour
+{
+    public const float first_placement_pitch_limit = 40f;
+
+    /// <summary>Least sensitivity the settings allow.</summary>
+    public const float least_sensitivity = 0.1f;
+
+    /// <summary>The player's sensitivity factor (the settings' "sen_value").</summary>
+    public static float sensitivity = 1f;
+
+    public static int id_ = -1;
+
+    public RotationAxes axes = RotationAxes.MouseXAndY;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+    public float rotationX;
+    public float rotationY;
+    public float rotationXtemp;
+    public float rotationYtemp;
+    public float noiseX = 0.1f;
+    public float noiseY = 0.1f;
+    public float noisedeltaX;
+    public float noisedeltaY;
+    public bool is_flag_ignore_limit;
+    public float start_x_rot_value = 35f;
+    public float x_max_limit;
+    public float x_min_limit;
+    public float y_min_limit;
+    public float y_max_limit;
+    public InGameGUI? gui_script;
+    public bool once;
+    public bool my_once_time_bool = true;
+
+    /// <summary>The aim this look has reached; recoil and jolts are laid on top of it by <see cref="FPSController"/>.</summary>
+    public Quaternion look_rotation = Quaternion.Identity;
+
+    private bool stepped_this_frame;
+
+    protected override void Awake()
+    {
+        is_flag_ignore_limit = false;
+        start_x_rot_value = 35f;
+        look_rotation = Transform.LocalRotation;
+    }
+
+    protected override void OnEnable() => my_once_time_bool = true;
+
+    protected override void Start()
+    {
+        if (Prefs.HasKey(PrefKeys.sen_value))
+        {
+            sensitivity = MathF.Max(Prefs.GetFloat(PrefKeys.sen_value), least_sensitivity);
+        }
+        var layout = Scene.FindWithTag("env")?.GetComponentInChildren<array_start_pos>();
+        if (layout != null)
+        {
+            minimumX = layout.rot_x_limits.Y;
+            maximumX = layout.rot_x_limits.X;
+            rotationXtemp = start_x_rot_value = layout.rot_x_limits.Z;
+            minimumY = layout.rot_y_limits.Y;
+            maximumY = layout.rot_y_limits.X;
+        }
+        x_max_limit = maximumX;
+        x_min_limit = minimumX;
+        y_min_limit = minimumY;
+        y_max_limit = maximumY;
+        minimumY = -first_placement_pitch_limit;
+        maximumY = first_placement_pitch_limit;
+        gui_script = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
+        look_step(Vector2.Zero, slerp: false);
+    }
+
+    public void set_xtemp(float value) => rotationXtemp = value;
+
+    public void do_not_move(int id)
+    {
+    }
+
+    public void now_move()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (!is_flag_ignore_limit)
+        {
+            place_view();
+            return;
+        }
+        if (gui_script != null && gui_script.IsAlive && gui_script.Mode != InGameGUI.mode_playing)
+        {
+            return;
+        }
+        stepped_this_frame = false;
+        look_from_fingers();
+        if (!stepped_this_frame)
+        {
+            // Without a moving finger the view still settles onto where the last drag aimed it.
+            settle(slerp: false);
+        }
+        hold_targets_in_limits();
+    }
+
+    /// <summary>The first frame: the level's start angle at once, then the level's limits.</summary>
+    private void place_view()
+    {
+        rotationXtemp = start_x_rot_value;
+        rotationY = Maths.Clamp(rotationYtemp, -first_placement_pitch_limit, first_placement_pitch_limit);
+        rotationX = Maths.Clamp(start_x_rot_value, minimumX, maximumX);
+        look_rotation = Maths.Euler(-rotationY, rotationX, 0f);
+        Transform.LocalRotation = look_rotation;
+        minimumX = x_min_limit;
+        maximumX = x_max_limit;
+        minimumY = y_min_limit;
+        maximumY = y_max_limit;
+        is_flag_ignore_limit = true;
+    }
+
+    private void look_from_fingers()
+    {
+        var touches = Input.Touches;
+        if (touches.Count > 0)
+        {
+            my_once_time_bool = false;
+            for (int i = 0; i < touches.Count; i++)
+            {
+                if (touches[i].Phase == TouchPhase.Moved && axes == RotationAxes.MouseXAndY)
+                {
+                    look_step(touches[i].DeltaPosition, slerp: false);
+                }
+            }
+            return;
+        }
+        if (my_once_time_bool)
+        {
+            look_step(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")), slerp: true);
+        }
+    }
+
+    /// <summary>Turns the targets by a drag (pixels), adds the hand shake, and moves the view towards them.</summary>
+    public void look_step(Vector2 drag, bool slerp)
+    {
+        var camera = Camera.Main;
+        float fov = camera != null ? camera.FieldOfView : 60f;
+        sensitivityX = sensitivityY = fov / 600f;
+        float t = GameTime.Time;
+        int r = GameRandom.Range(-10, 10);
+        float scale = GameTime.TimeScale;
+        noisedeltaX += (noiseX * MathF.Cos(t) * r / 5f - noisedeltaX) / 100f * scale;
+        noisedeltaY += (noiseY * MathF.Sin(t) * r / 5f - noisedeltaY) / 100f * scale;
+        rotationXtemp += drag.X * sensitivityX * sensitivity + noisedeltaX;
+        rotationYtemp += drag.Y * sensitivityY * sensitivity + noisedeltaY;
+        settle(slerp);
+        stepped_this_frame = true;
+    }
+
+    private void settle(bool slerp)
+    {
+        float scale = GameTime.TimeScale;
+        rotationX += (rotationXtemp - rotationX) / 3f * scale;
+        rotationY += (rotationYtemp - rotationY) / 3f * scale;
+        rotationY = Maths.Clamp(rotationY, minimumY, maximumY);
+        var target = Maths.Euler(-rotationY, rotationX, 0f);
+        float blend = (slerp ? 5f : 9f) * GameTime.DeltaTime;
+        look_rotation = slerp ? Maths.Slerp(look_rotation, target, blend) : Quaternion.Normalize(Quaternion.Lerp(look_rotation, target, Maths.Clamp01(blend)));
+        Transform.LocalRotation = look_rotation;
+    }
+
+    private void hold_targets_in_limits()
+    {
+        rotationXtemp = Maths.Clamp(rotationXtemp, x_min_limit, x_max_limit);
+        rotationYtemp = Maths.Clamp(rotationYtemp, y_min_limit, y_max_limit);
+    }
+}

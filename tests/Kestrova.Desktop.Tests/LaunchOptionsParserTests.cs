@@ -1,0 +1,56 @@
+using Kestrova.Desktop;
+using Xunit;
+
+namespace Kestrova.Desktop.Tests;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = LaunchOptionsParser.Parse(
+            new[] { "--windowed", "1024x640", "--dev", "--offline", "--data-dir", "save", "--seed", "-7", "--frames", "120", "--screenshot", "out.png", "--scene", "main_menu", "--level", "3", "--headless", "--autoplay" },
+            out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal((1024, 640), (o!.Width, o.Height));
+        Assert.True(o.Development && o.Offline && o.Headless && o.Autoplay);
+        Assert.False(o.Fullscreen);
+        Assert.Equal("save", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.Equal("main_menu", o.Scene);
+        Assert.Equal(3, o.Level);
+    }
+
+    [Fact]
+    public void No_flags_give_a_1280_by_800_window_with_the_start_scene()
+    {
+        var o = LaunchOptionsParser.Parse(Array.Empty<string>(), out var error);
+        Assert.Null(error);
+        Assert.Equal((1280, 800, false, false), (o!.Width, o.Height, o.Fullscreen, o.Headless));
+        Assert.Null(o.Scene);
+        Assert.True(LaunchOptionsParser.Parse(new[] { "--fullscreen" }, out _)!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--bogus")]
+    [InlineData("unknown option", "level", "3")]
+    [InlineData("--windowed", "--windowed")]
+    [InlineData("--windowed", "--windowed", "1280")]
+    [InlineData("--windowed", "--windowed", "0x800")]
+    [InlineData("--windowed", "--windowed", "axb")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames", "ten")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--level", "--level", "-2")]
+    [InlineData("--data-dir", "--data-dir", "--dev")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--screenshot", "--screenshot", "shot.png")]
+    public void Unknown_flags_and_bad_values_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(LaunchOptionsParser.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+}
