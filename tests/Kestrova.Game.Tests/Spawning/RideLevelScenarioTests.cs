@@ -6,8 +6,8 @@ namespace Kestrova.Game.Tests.Spawning;
 
 /// <summary>
 /// Ride levels played headless in the real gameplay scene. A stand-in marksman plays the gun: every
-/// half second he drops the soldiers within range (the infantry's own death is not part of this
-/// scene yet) and hits the nearest vehicle in range with "damage_is".
+/// half second he hits each soldier within range with a killing "damage_is" and the nearest vehicle
+/// in range with a heavy one, the messages the player's bullets send.
 /// </summary>
 public class RideLevelScenarioTests : SpawningTestBase
 {
@@ -27,6 +27,7 @@ public class RideLevelScenarioTests : SpawningTestBase
         public int Humvees;
         public int Boats;
         public bool WavesDone;
+        public int Soldiers;
     }
 
     private static Outcome Play(int level, float maxSeconds = 400f)
@@ -62,6 +63,7 @@ public class RideLevelScenarioTests : SpawningTestBase
         outcome.GroupsShown = waves.wave_count;
         (outcome.Helis, outcome.Humvees, outcome.Boats, outcome.WavesDone) =
             (GameManager.heli_destroyed, GameManager.humvee_destroyed, GameManager.tank_destroyed, GameManager.waves_completed);
+        outcome.Soldiers = GameManager.soldier_killed;
         Assert.True(view.ActiveSelf);
         return outcome;
     }
@@ -72,9 +74,7 @@ public class RideLevelScenarioTests : SpawningTestBase
         {
             if (Vector3.Distance(soldier.Transform.Position, from) < range)
             {
-                soldier.Tag = "dead_soldier";
-                Scene.Destroy(soldier);
-                GameManager.soldier_killed++;
+                soldier.SendMessage("damage_is", 5000f, MessageOptions.DontRequireReceiver);
             }
         }
         SceneObject? nearest = null;
@@ -102,6 +102,7 @@ public class RideLevelScenarioTests : SpawningTestBase
         Assert.True(o.Ridden > 300f, "ridden " + o.Ridden);
         Assert.True(o.GroupsShown >= 2, "groups " + o.GroupsShown);
         Assert.True(o.ViewHiddenDuringIntro);
+        Assert.True(o.Soldiers >= 6, "soldiers " + o.Soldiers);
     }
 
     [Fact]
