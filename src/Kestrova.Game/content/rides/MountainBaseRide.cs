@@ -15,8 +15,8 @@ public static class MountainBaseRide
 {
     public static readonly Vector3 Camp = new(0f, 0f, 300f);
 
-    public static readonly Material Rock = new("mountain_rock", Color.FromBytes(112, 104, 96));
-    public static readonly Material Valley = new("valley_floor", Color.FromBytes(138, 128, 104));
+    public static readonly Material Rock = new("mountain_rock", Color.FromBytes(104, 104, 110));
+    public static readonly Material Valley = new("valley_floor", Color.FromBytes(118, 122, 100));
     public static readonly Material Snow = new("snow", Color.FromBytes(236, 240, 244));
     public static readonly Material Concrete = new("base_concrete", Color.FromBytes(150, 150, 140));
     public static readonly Material Roof = new("base_roof", Color.FromBytes(86, 92, 70));
@@ -49,6 +49,8 @@ public static class MountainBaseRide
     public static LevelLayout Layout() => new()
     {
         Name = "mountain_base_ride",
+        Title = "Mountain base",
+        Orders = "Circle the camp from the gunship and clear it.\nFinish before the pilot has to break away.",
         Environment = -1,
         FixedPost = false,
         KeepFog = true,
@@ -97,6 +99,7 @@ public static class MountainBaseRide
     private static void Dress(SceneObject env)
     {
         env.AddComponent<ride_vehicle>();
+        ride_look.Mountains(env);
         RideScenery.Path(env, "heli_wandering_pos", Route());
         RideScenery.Ground(env, 2400f, Valley, 1.2f, 7);
         Peaks(env);

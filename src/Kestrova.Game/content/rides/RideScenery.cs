@@ -15,14 +15,17 @@ public static class RideScenery
         (solid.Center, solid.Size) = (new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));
     }
 
-    /// <summary>A stretch of water between two points, <paramref name="width"/> wide, its surface tagged "water".</summary>
+    /// <summary>
+    /// A stretch of water between two points, <paramref name="width"/> wide, tagged "water"; its
+    /// surface lies half a metre above the points.
+    /// </summary>
     public static void Water(SceneObject env, Vector3 from, Vector3 to, float width, Material material)
     {
         var mid = (from + to) * 0.5f;
         var along = to - from;
         float yaw = MathF.Atan2(along.X, along.Z) * Maths.Rad2Deg;
         var water = new SceneObject("water", env.Transform) { Tag = "water" };
-        water.Transform.LocalPosition = new Vector3(mid.X, 0.05f, mid.Z);
+        water.Transform.LocalPosition = new Vector3(mid.X, mid.Y + 0.45f, mid.Z);
         water.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
         ModelBuilder.On(water).Box("surface", Vector3.Zero, new Vector3(width, 0.1f, along.Length() + width * 0.5f), material);
         water.AddComponent<BoxCollider>().Size = new Vector3(width, 0.1f, along.Length() + width * 0.5f);

@@ -28,6 +28,9 @@ public static class RiverRide
 
     public const float river_width = 70f;
 
+    /// <summary>Height of the water's surface.</summary>
+    public const float water_line = 0.5f;
+
     public static RidePoint[] Route() => new RidePoint[]
     {
         new(P(0, 80), 7f),
@@ -44,6 +47,8 @@ public static class RiverRide
     public static LevelLayout Layout() => new()
     {
         Name = "river_ride",
+        Title = "River run",
+        Orders = "Hold the river from the patrol boat.\nSink their boats before they land.",
         Environment = -1,
         FixedPost = false,
         PlayerStart = P(0, -20),
@@ -91,12 +96,14 @@ public static class RiverRide
     private static void Dress(SceneObject env)
     {
         env.AddComponent<ride_vehicle>().is_boat = true;
+        ride_look.River(env);
         RideScenery.Path(env, "boat_wandering_pos", Route());
-        RideScenery.Ground(env, 2400f, Bank, 2.5f, 11);
+        // The banks stay low (hills of at most 0.3 m) so the river and its mud lie over them.
+        RideScenery.Ground(env, 2400f, Bank, 0.3f, 11);
         for (int i = 0; i + 1 < Course.Length; i++)
         {
-            RideScenery.Water(env, Course[i] + new Vector3(0f, 0.2f, 0f), Course[i + 1] + new Vector3(0f, 0.2f, 0f), river_width, Water);
-            RideScenery.Water(env, Course[i], Course[i + 1], river_width + 10f, Mud);
+            RideScenery.Water(env, Course[i] + new Vector3(0f, water_line - 0.5f, 0f), Course[i + 1] + new Vector3(0f, water_line - 0.5f, 0f), river_width, Water);
+            RideScenery.Water(env, Course[i] + new Vector3(0f, 0.4f - 0.5f, 0f), Course[i + 1] + new Vector3(0f, 0.4f - 0.5f, 0f), river_width + 10f, Mud);
         }
         Villages(env);
         Palms(env);

@@ -29,12 +29,13 @@ public class ride_vehicle : Behaviour
         if (is_boat)
         {
             BoatModel.Build(vehicle, VehiclePalette.Friendly, VehiclePalette.BoatDeck);
-            vehicle.Transform.LocalPosition = new Vector3(0f, -0.8f, -2.4f);
+            // The gunner stands at the stern rail beside the wheelhouse, the bow ahead of him.
+            vehicle.Transform.LocalPosition = new Vector3(2.0f, -1.0f, 1.8f);
             return;
         }
         vehicle.Tag = "player_heli";
         HelicopterModel.Build(vehicle, VehiclePalette.Friendly, VehiclePalette.FriendlyTrim);
-        // The gunner sits in the right-hand door, looking ahead past the nose.
-        vehicle.Transform.LocalPosition = new Vector3(-1.2f, -1.3f, -0.8f);
+        // The gunner sits in the right-hand door, the cabin on his left and the rotor above him.
+        vehicle.Transform.LocalPosition = new Vector3(-1.15f, -0.2f, -0.6f);
     }
 }
