@@ -3,6 +3,7 @@ using Kestrova.Engine;
 using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Vehicles;
 using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
@@ -34,6 +35,7 @@ public static class AssultScene
         SceneAudio.BuildGameplay(starter);
         StartPanel.Wire(panels.StartParts, starter);
         LevelAtmosphere.Build();
+        VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
