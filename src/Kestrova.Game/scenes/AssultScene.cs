@@ -43,6 +43,7 @@ public static class AssultScene
         hud.AddComponent<GameManager>();
         HudLayout.BuildItems();
         HudLayout.BuildFrameRate(hud);
+        GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
     }
 
