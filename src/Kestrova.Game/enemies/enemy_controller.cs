@@ -74,6 +74,9 @@ public class enemy_controller : Behaviour
 
     private Body? body;
 
+    // A projectile that touches the head and the body in one pass hits once.
+    private SceneObject? last_projectile;
+
     protected override void Awake()
     {
         if (is_paratrooper)
@@ -220,10 +223,11 @@ public class enemy_controller : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Bullet") || is_soldier_dead)
+        if (!other.CompareTag("Bullet") || is_soldier_dead || ReferenceEquals(other.SceneObject, last_projectile))
         {
             return;
         }
+        last_projectile = other.SceneObject;
         var projectile = other.GetComponent<Damage>() ?? other.GetComponentInParent<Damage>();
         if (projectile != null)
         {
@@ -295,7 +299,7 @@ public class enemy_controller : Behaviour
             return;
         }
         var from = bullet_fire_pos != null && bullet_fire_pos.IsAlive ? bullet_fire_pos.Position : Transform.Position;
-        var bullet = Scene.Instantiate(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
+        var bullet = ProjectilePool.spawn(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
         var cam = cam_transform != null && cam_transform.IsAlive ? cam_transform.Position : player_pos;
         bullet_count++;
         if (bullet != null)

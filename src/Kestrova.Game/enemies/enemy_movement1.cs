@@ -87,6 +87,13 @@ public class enemy_movement1 : Behaviour
     // A soldier without an agent (a template fault) cannot walk; it stands and takes no positions.
     private bool stands_still;
 
+    // An alarm may come in the frame the soldier is made, before it starts.
+    protected override void Awake()
+    {
+        anim = GetComponentInChildren<Animator>();
+        navmesh = GetComponent<NavAgent>();
+    }
+
     protected override void Start()
     {
         anim = GetComponentInChildren<Animator>();
@@ -276,7 +283,9 @@ public class enemy_movement1 : Behaviour
             return;
         }
         counter_firing_mode = 0;
-        if (target_transform_for_firing == null || crouching || !near(target_point_firing, arrival_distance))
+        // Once a pillar spell has begun the arrival is not tested again: stopping the soldier every
+        // fifth frame would keep it from ever leaving for the point behind the pillar.
+        if (target_transform_for_firing == null || crouching || pillar_bool || !near(target_point_firing, arrival_distance))
         {
             return;
         }

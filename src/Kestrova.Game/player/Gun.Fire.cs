@@ -123,7 +123,8 @@ public partial class Gun
         }
         if (struck.CompareTag("enemy_soldier") && bullet_manager.mInstance.should_golden_bullet())
         {
-            if (!is_rocket_launcher)
+            // Without a golden bullet to send, the shot stays an ordinary one rather than freezing the soldier for ever.
+            if (!is_rocket_launcher && golden_bullet_obj != null)
             {
                 start_golden_bullet(struck, point);
                 return false;
@@ -154,11 +155,7 @@ public partial class Gun
             animator.Speed = 0f;
         }
         cons_bullet_miss = 0;
-        if (golden_bullet_obj == null)
-        {
-            return;
-        }
-        var golden = Scene.Instantiate(golden_bullet_obj, golden_bullet_pos?.Position ?? Transform.Position);
+        var golden = Scene.Instantiate(golden_bullet_obj!, golden_bullet_pos?.Position ?? Transform.Position);
         golden.SendMessage("set_final_target", point, MessageOptions.DontRequireReceiver);
         golden.SendMessage("set_final_gb", soldier, MessageOptions.DontRequireReceiver);
     }

@@ -40,6 +40,9 @@ public partial class player_damage_controller : Behaviour
     public AudioClip? Sound_10;
     public int counter1;
 
+    /// <summary>The death animation below the rig; found below the rig when not set.</summary>
+    public Animator? death_animator;
+
     private Routine? grace;
 
     /// <summary>Health left, never below 0.</summary>
@@ -149,7 +152,7 @@ public partial class player_damage_controller : Behaviour
     private IEnumerator death()
     {
         deathEffect?.SetActive(true);
-        var animator = GetComponentInChildren<Animator>(true);
+        var animator = death_animator ?? GetComponentInChildren<Animator>(true);
         if (animator != null)
         {
             animator.Enabled = true;

@@ -8,6 +8,12 @@ namespace Kestrova.Game;
 /// </summary>
 public class AudioPause : Behaviour
 {
+    /// <summary>
+    /// The volume while the setting was never stored (a level started straight from the command line,
+    /// before the first-run values were written): the first-run value, not silence.
+    /// </summary>
+    public const float first_run_volume = 0.5f;
+
     /// <summary>The source plays music (else sound effects).</summary>
     public bool isMusic;
 
@@ -27,7 +33,7 @@ public class AudioPause : Behaviour
     private void apply()
     {
         string key = isMusic ? PrefKeys.music_value : PrefKeys.sound_value;
-        float value = Prefs.GetFloat(key);
+        float value = Prefs.GetFloat(key, first_run_volume);
         if (!float.IsFinite(value))
         {
             Log.Once("audio-pause:" + key, "stored " + key + " is not a number: playing silent");

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Vehicles;
+using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
 
@@ -32,6 +35,7 @@ public static class AssultScene
         SceneAudio.BuildGameplay(starter);
         StartPanel.Wire(panels.StartParts, starter);
         LevelAtmosphere.Build();
+        VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
@@ -59,17 +63,18 @@ public static class AssultScene
         var view = new SceneObject("view_camera", rig.Transform) { Tag = "MainCamera" };
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
-        Content.Soldiers.InfantryRig.Build(view);
         SceneAudio.AddInterfaceSounds(view);
+        Content.Soldiers.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
         gun.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.6f);
+        WeaponRig.Build(rig, view, weapon_view, gun);
         return rig;
     }
 
     /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
-    public const int weapon_layer = 8;
+    public const int weapon_layer = Gun.player_layer;
 
     /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)
@@ -99,8 +104,8 @@ public static class AssultScene
     private static SceneObject?[] BuildDecorations(SceneObject rig, out SceneObject?[] tripods)
     {
         var holder = new SceneObject("env_decorations");
-        var town = new SceneObject("walled_town", holder.Transform);
-        var desert = new SceneObject("desert_compound", holder.Transform);
+        var town = environment_model.Set("walled_town", holder.Transform, 0);
+        var desert = environment_model.Set("desert_compound", holder.Transform, 1);
         var town_mount = new SceneObject("tripod_rooftop", rig.Transform);
         var desert_mount = new SceneObject("tripod_ridge", rig.Transform);
         tripods = new SceneObject?[] { town_mount, desert_mount };

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestrova.Engine;
-using Kestrova.Game.Content.Levels;
 
 namespace Kestrova.Game.Scenes;
 
@@ -29,27 +28,20 @@ public static class StartPanel
         var stripe = new SceneObject("accent_stripe", card.Transform);
         RectTransform.Of(stripe).Place(new Vector2(0.5f, 1f), new Vector2(620f, 6f), Vector2.Zero);
         stripe.AddComponent<Image>().Color = Accent;
-        var title = Label(card, "title", new Vector2(0f, -22f), new Vector2(580f, 56f), 40, TextAnchor.MiddleCenter);
+        var title = Label(card, "title", new Vector2(0f, -22f), new Vector2(590f, 56f), 34, TextAnchor.MiddleCenter);
         var orders = Label(card, "orders", new Vector2(0f, -82f), new Vector2(580f, 64f), 22, TextAnchor.UpperCenter);
         orders.Color = new Color(0.85f, 0.87f, 0.88f);
         return new Parts(panel, StartButton(card), title, orders);
     }
 
-    /// <summary>Names the level on the panel.</summary>
-    public static void Describe(Parts parts, int level, string place, string orders)
-    {
-        parts.Title.Content = "MISSION " + level + "  \u2022  " + place.ToUpperInvariant();
-        parts.Orders.Content = orders;
-    }
-
-    /// <summary>The button starts the level; the panel names the level the starter settled on.</summary>
+    /// <summary>The button starts the level; the panel names the level the starter settles on.</summary>
     public static void Wire(Parts parts, game_starter starter)
     {
         parts.Start.OnClick += starter.start_the_game;
-        var layouts = LevelTable.Layouts();
-        int level = starter.level_in_play;
-        var layout = level > 0 && level < layouts.Length ? layouts[level] : null;
-        Describe(parts, level <= 0 ? 1 : level, layout?.Title ?? "Hostile ground", layout?.Orders ?? "Eliminate every hostile.");
+        var briefing = parts.Panel.AddComponent<start_panel_briefing>();
+        briefing.starter = starter;
+        briefing.title = parts.Title;
+        briefing.orders = parts.Orders;
     }
 
     private static Button StartButton(SceneObject card)

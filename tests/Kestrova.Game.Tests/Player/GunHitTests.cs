@@ -120,6 +120,22 @@ public class GunHitTests
     }
 
     [Fact]
+    public void Without_a_golden_bullet_to_send_the_last_soldier_takes_an_ordinary_shot_and_is_not_frozen()
+    {
+        using var range = new WeaponFixture();
+        range.Carried();
+        var soldier = range.Soldier(60f);
+        var animator = new SceneObject("model", soldier.Transform).AddComponent<Animator>();
+        range.Begin();
+        range.AimAt(soldier.Transform.Position);
+
+        range.Input.shoot_pressed();
+
+        Assert.Equal(150f, LastBullet()!.damage_is);
+        Assert.Equal(1f, animator.Speed);
+    }
+
+    [Fact]
     public void A_helicopter_in_the_air_keeps_the_last_soldier_from_the_golden_bullet()
     {
         using var range = new WeaponFixture();

@@ -41,4 +41,20 @@ public class MusicTests
         s.Player.play_head_shot();
         Assert.Equal(0.7f, s.Last("head_shot").Volume, 3);
     }
+
+    [Fact]
+    public void A_level_started_before_any_volume_was_stored_plays_at_the_first_run_volume()
+    {
+        using var game = new GameTestWorld();
+        var heard = RecordingAudioOutput.Install(game.Runtime);
+        Scenes.SceneAudio.BuildMusic();
+        var player = Scenes.SceneAudio.BuildEventSounds();
+        game.Step();
+        player.play_head_shot();
+
+        Assert.Equal(AudioPause.first_run_volume, GameManager1.sound_volume);
+        Assert.Equal(AudioPause.first_run_volume, heard.Started("head_shot")[0].Volume, 3);
+        Assert.Equal(AudioPause.first_run_volume, heard.Started("music_calm")[0].Volume, 3);
+        Assert.False(Prefs.HasKey(PrefKeys.sound_value));
+    }
 }

@@ -65,7 +65,7 @@ public static class DesertCompoundLayouts
         HeliWander = new[] { new Vector3(-50f, 42f, 180f), new Vector3(0f, 48f, 200f), new Vector3(50f, 40f, 170f) },
         HumveeSpawns = new[] { P(90, 320), P(-90, 320) },
         HumveeEnds = new[] { P(60, 140), P(-60, 144) },
-        TowerSlots = new[] { P(-44, 194), P(44, 194), P(-44, 106), P(44, 106) },
+        TowerSlots = new[] { P(-64, 190), P(64, 190), P(-52, 100), P(52, 100) },
     };
 
     private static Vector3 P(float x, float z) => new(x, 0f, z);

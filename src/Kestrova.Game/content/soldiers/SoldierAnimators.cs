@@ -72,7 +72,7 @@ public static class SoldierAnimators
             .Bool("look_here_there").Bool("idle_look").Bool("scared_run").Bool("after_fire_simple_run")
             .Bool("crouch").Bool("one_frame").Bool("idle_pillar").Bool("after_pillar_run")
             .Bool("start_fire_for_pillar").Bool("died");
-        b.State("walk", 1.1f, loop: true)
+        b.State("walk", 1.1f, loop: true).Speed(1.8f)
             .State("look_here_there", 3.2f).Tag("look_here_there_tag")
             .State("idle_look", 3.2f).Tag("idle_look_tag")
             .State("scared_run", 0.6f, loop: true).State("after_fire_run", 0.6f, loop: true).Motion("scared_run")

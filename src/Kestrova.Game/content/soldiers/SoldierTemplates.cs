@@ -14,6 +14,9 @@ public static class SoldierTemplates
     public const float patrol_speed = 1.6f;
     public const float assault_speed = 4.5f;
 
+    /// <summary>The navigation soldier's first pace, a brisk patrol that is also its first scared run.</summary>
+    public const float navigator_speed = 3.2f;
+
     public static readonly Template Rifleman = new("enemy_soldier", BuildRifleman);
 
     public static readonly Template Sentry = new("tower_soldier", () => BuildSentry(island: false));
@@ -65,7 +68,7 @@ public static class SoldierTemplates
         var (root, parts, _) = Animated("navigation_soldier", SoldierLook.Navigator, SoldierAnimators.Navigator);
         Damage(root, parts);
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = patrol_speed;
+        agent.Speed = navigator_speed;
         agent.Radius = 0.4f;
         agent.Height = 1.8f;
         root.AddComponent<enemy_movement1>();

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game.Content.Hud;
+
+public sealed partial class WeaponHud
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    private static Image BuildCrosshair(Transform panel)
+    {
+        var holder = HudKit.Node("crosshair", panel);
+        RectTransform.Of(holder).Place(Middle, HudTextures.Square(64f), Vector2.Zero);
+        var dot = HudKit.Centred("crosshair_dot", holder.Transform, Middle, HudTextures.Square(6f), Vector2.Zero, Color.White, HudTextures.Disc);
+        var rests = new[] { new Vector2(0f, 14f), new Vector2(0f, -14f), new Vector2(-14f, 0f), new Vector2(14f, 0f) };
+        var ticks = new RectTransform?[rests.Length];
+        for (int i = 0; i < rests.Length; i++)
+        {
+            var size = rests[i].X == 0f ? new Vector2(3f, 14f) : new Vector2(14f, 3f);
+            ticks[i] = HudKit.Centred("tick_" + i, holder.Transform, Middle, size, rests[i], Color.White).RectTransform;
+        }
+        // The gun colours and animates the crosshair through its centre dot; the ticks follow the dot.
+        var clips = dot.SceneObject.AddComponent<ClipAnimation>();
+        clips.AddClip(crosshair_kick.clip_name, 0.18f);
+        clips.DefaultClip = crosshair_kick.clip_name;
+        clips.PlayAutomatically = false;
+        var kick = dot.SceneObject.AddComponent<crosshair_kick>();
+        kick.ticks = ticks;
+        kick.rest = rests;
+        return dot;
+    }
+
+    private static continous_clicked BuildFireButton(Transform controls)
+    {
+        var image = HudKit.Centred("fire_button", controls, new Vector2(1f, 0f), HudTextures.Square(170f), new Vector2(-130f, 130f), HudKit.FireRed, HudTextures.Disc, touchable: true);
+        HudKit.Centred("fire_ring", image.Transform, Middle, HudTextures.Square(150f), Vector2.Zero, new Color(1f, 1f, 1f, 0.5f), HudTextures.RingImage);
+        HudKit.Label("FIRE", image.Transform, 30);
+        return image.SceneObject.AddComponent<continous_clicked>();
+    }
+
+    private static Button RoundButton(string name, Transform controls, Vector2 anchor, float size, Vector2 position, string text)
+    {
+        var image = HudKit.Picture(name, controls, anchor, HudTextures.Square(size), position, HudKit.Panel, HudTextures.Disc, touchable: true);
+        HudKit.Label(text, image.Transform, 20);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    private static Slider BuildSlider(Transform controls)
+    {
+        var track = HudKit.Picture("zoom_slider", controls, new Vector2(0f, 0.5f), new Vector2(44f, 280f), new Vector2(36f, -20f), HudKit.Panel, touchable: true);
+        var fill = HudKit.Picture("zoom_slider_fill", track.Transform, new Vector2(0.5f, 0f), new Vector2(12f, 0f), Vector2.Zero, HudKit.Accent);
+        var handle = HudKit.Centred("zoom_slider_handle", track.Transform, new Vector2(0.5f, 0f), HudTextures.Square(40f), Vector2.Zero, Color.White, HudTextures.Disc);
+        // The slider stretches the fill and the handle across the track; these sizes are what they add to it.
+        fill.RectTransform.Pivot = handle.RectTransform.Pivot = Middle;
+        fill.RectTransform.AnchoredPosition = handle.RectTransform.AnchoredPosition = Vector2.Zero;
+        fill.RectTransform.SizeDelta = new Vector2(-30f, 0f);
+        handle.RectTransform.SizeDelta = new Vector2(2f, 46f);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.Min = 0f;
+        slider.Max = 1f;
+        slider.SetValueWithoutNotify(0f);
+        return slider;
+    }
+
+    /// <summary>The radial zoom control: a 155° arc that fills as a finger drags down from where it first touched.</summary>
+    private static radial_slider_zoom BuildRadial(Transform controls)
+    {
+        var ring = HudKit.Centred("radial_zoom", controls, new Vector2(1f, 0.5f), HudTextures.Square(220f), new Vector2(-150f, 60f), new Color(1f, 1f, 1f, 0.35f), HudTextures.RingImage, touchable: true);
+        var bar = HudKit.Centred("radial_zoom_fill", ring.Transform, Middle, HudTextures.Square(220f), Vector2.Zero, HudKit.Accent, HudTextures.RingImage);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Radial360;
+        bar.FillOrigin = FillOrigin.Top;
+        bar.FillClockwise = true;
+        bar.FillAmount = 0f;
+        var pivot = HudKit.Node("radial_zoom_knob", ring.Transform);
+        RectTransform.Of(pivot).Place(Middle, HudTextures.Square(220f), Vector2.Zero);
+        RectTransform.Of(pivot).Pivot = Middle;
+        HudKit.Centred("knob", pivot.Transform, new Vector2(0.5f, 1f), HudTextures.Square(34f), new Vector2(0f, -17f), Color.White, HudTextures.Disc);
+        HudKit.Label("ZOOM", ring.Transform, 18, new Color(1f, 1f, 1f, 0.8f));
+        var zoom = ring.SceneObject.AddComponent<radial_slider_zoom>();
+        zoom._bar = bar;
+        zoom.button = RectTransform.Of(pivot);
+        return zoom;
+    }
+
+    private static (ZoomInOut In, ZoomInOut Out) BuildSteps(Transform controls)
+    {
+        ZoomInOut step(string name, Vector2 position, string text, ZoomButtonType type)
+        {
+            var button = RoundButton(name, controls, new Vector2(1f, 0.5f), 64f, position, text);
+            var z = button.SceneObject.AddComponent<ZoomInOut>();
+            z.btnType = type;
+            z.guiBtn = button.TargetGraphic as Image;
+            z.imgSimple = HudTextures.Disc;
+            z.imgActive = HudTextures.Disc;
+            button.OnClick += z.ButtonPressedAction;
+            return z;
+        }
+
+        return (step("zoom_in", new Vector2(-300f, 150f), "+", ZoomButtonType.zoomIn), step("zoom_out", new Vector2(-300f, 60f), "-", ZoomButtonType.zoomOut));
+    }
+
+    private static clip_size_manager BuildBullets(Transform controls)
+    {
+        var panel = HudKit.Picture("bullet_icons", controls, new Vector2(0f, 0f), new Vector2(230f, 64f), new Vector2(24f, 24f), HudKit.Panel);
+        var icons = new SceneObject?[11];
+        for (int i = 1; i < icons.Length; i++)
+        {
+            var icon = HudKit.Picture("round_" + i, panel.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 40f), new Vector2(12f + (i - 1) * 20f, -20f), new Color(0.86f, 0.68f, 0.3f));
+            HudKit.Picture("tip", icon.Transform, new Vector2(0.5f, 1f), new Vector2(12f, 10f), new Vector2(-6f, 0f), new Color(0.7f, 0.45f, 0.2f));
+            icons[i] = icon.SceneObject;
+        }
+        var blink = HudKit.Picture("round_fired", panel.Transform, Vector2.Zero, new Vector2(230f, 64f), Vector2.Zero, new Color(1f, 0.8f, 0.4f, 0.35f));
+        blink.SceneObject.AddComponent<timed_hide>().seconds = 0.2f;
+        blink.SceneObject.SetActive(false);
+        var manager = panel.SceneObject.AddComponent<clip_size_manager>();
+        manager.bullets = icons;
+        manager.fired_bullet_anim = blink.SceneObject;
+        return manager;
+    }
+
+    private static SceneObject BuildBadge(Transform root)
+    {
+        var badge = HudKit.Picture("head_shot_badge", root, new Vector2(0.5f, 1f), new Vector2(380f, 76f), new Vector2(-190f, -140f), HudKit.Panel);
+        HudKit.Label("HEAD SHOT", badge.Transform, 40, HudKit.Accent);
+        badge.SceneObject.AddComponent<timed_hide>().seconds = 1.2f;
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
+
+    private static SceneObject BuildDeath(Transform root)
+    {
+        var death = HudKit.FullScreen("death_effect", root, new Color(0.25f, 0f, 0f, 0.7f), HudTextures.Vignette, false);
+        var shade = HudKit.FullScreen("death_shade", death.Transform, new Color(0f, 0f, 0f, 0.45f), null, true);
+        HudKit.Label("YOU ARE DOWN", shade.Transform, 56, new Color(1f, 0.85f, 0.8f));
+        return death;
+    }
+}

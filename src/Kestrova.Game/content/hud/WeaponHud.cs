@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game.Content.Hud;
+
+/// <summary>
+/// The weapon HUD: crosshair, scope overlay, fire, scope and switch buttons, the zoom controls, the
+/// bullet icons, the head-shot badge and the damage, cracked-glass and death overlays.
+/// </summary>
+public sealed partial class WeaponHud
+{
+    public const int sort_order = 5;
+
+    private WeaponHud(Canvas canvas)
+    {
+        Canvas = canvas;
+        var root = canvas.Transform;
+        DamageOverlay = HudKit.FullScreen("damage_overlay", root, new Color(1f, 0.35f, 0.3f, 1f), HudTextures.Vignette, true).GetComponent<Image>()!;
+        ZoomPanel = BuildScope(root);
+        NonZoomPanel = HudKit.Stretch("non_zoom_panel", root);
+        Crosshair = BuildCrosshair(NonZoomPanel.Transform);
+        Controls = HudKit.Stretch("weapon_controls", root);
+        FireButton = BuildFireButton(Controls.Transform);
+        ZoomButton = RoundButton("zoom_button", Controls.Transform, new Vector2(1f, 0f), 110f, new Vector2(-250f, 46f), "SCOPE");
+        SwitchButton = RoundButton("switch_button", Controls.Transform, new Vector2(1f, 0f), 100f, new Vector2(-64f, 262f), "ROCKET");
+        ZoomSlider = BuildSlider(Controls.Transform);
+        Radial = BuildRadial(Controls.Transform);
+        (ZoomIn, ZoomOut) = BuildSteps(Controls.Transform);
+        Bullets = BuildBullets(Controls.Transform);
+        HeadShotBadge = BuildBadge(root);
+        Cracks = HudKit.FullScreen("cracked_screen", root, Color.White, HudTextures.Cracks, false);
+        DeathEffect = BuildDeath(root);
+    }
+
+    public Canvas Canvas { get; }
+
+    public Image DamageOverlay { get; }
+
+    public SceneObject ZoomPanel { get; }
+
+    public SceneObject NonZoomPanel { get; }
+
+    public Image Crosshair { get; }
+
+    public SceneObject Controls { get; }
+
+    public continous_clicked FireButton { get; }
+
+    public Button ZoomButton { get; }
+
+    public Button SwitchButton { get; }
+
+    public Slider ZoomSlider { get; }
+
+    public radial_slider_zoom Radial { get; }
+
+    public ZoomInOut ZoomIn { get; }
+
+    public ZoomInOut ZoomOut { get; }
+
+    public clip_size_manager Bullets { get; }
+
+    public SceneObject HeadShotBadge { get; }
+
+    public SceneObject Cracks { get; }
+
+    public SceneObject DeathEffect { get; }
+
+    public static WeaponHud Build() => new(Canvas.Create("weapon_hud", sort_order));
+
+    /// <summary>The scope view: a clear round field with a fine reticle, dark all around it.</summary>
+    private static SceneObject BuildScope(Transform root)
+    {
+        var panel = HudKit.Stretch("zoom_panel", root);
+        panel.Tag = "zoom_panel";
+        var centre = new Vector2(0.5f, 0.5f);
+        HudKit.Centred("scope_view", panel.Transform, centre, HudTextures.Square(800f), Vector2.Zero, Color.White, HudTextures.ScopeMask);
+        side_bar(panel.Transform, left: true);
+        side_bar(panel.Transform, left: false);
+        HudKit.Centred("reticle_h", panel.Transform, centre, new Vector2(720f, 2f), Vector2.Zero, HudKit.Reticle);
+        HudKit.Centred("reticle_v", panel.Transform, centre, new Vector2(2f, 720f), Vector2.Zero, HudKit.Reticle);
+        foreach (var (name, pos, size) in new[]
+        {
+            ("post_left", new Vector2(-260f, 0f), new Vector2(240f, 7f)), ("post_right", new Vector2(260f, 0f), new Vector2(240f, 7f)),
+            ("post_bottom", new Vector2(0f, -260f), new Vector2(7f, 240f)),
+        })
+        {
+            HudKit.Centred(name, panel.Transform, centre, size, pos, HudKit.Reticle);
+        }
+        for (int i = 1; i <= 4; i++)
+        {
+            HudKit.Centred("mil_dot_" + i, panel.Transform, centre, HudTextures.Square(5f), new Vector2(0f, -i * 28f), HudKit.Reticle, HudTextures.Disc);
+        }
+        HudKit.Centred("aim_dot", panel.Transform, centre, HudTextures.Square(5f), Vector2.Zero, new Color(0.9f, 0.1f, 0.05f), HudTextures.Disc);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void side_bar(Transform panel, bool left)
+    {
+        var bar = HudKit.Node(left ? "surround_left" : "surround_right", panel);
+        var rect = RectTransform.Of(bar);
+        rect.AnchorMin = new Vector2(left ? 0f : 0.5f, 0f);
+        rect.AnchorMax = new Vector2(left ? 0.5f : 1f, 1f);
+        rect.Pivot = new Vector2(left ? 0f : 1f, 0.5f);
+        rect.SizeDelta = new Vector2(-398f, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+        var image = bar.AddComponent<Image>();
+        image.Color = Color.Black;
+        image.RaycastTarget = false;
+    }
+}
