@@ -234,6 +234,11 @@ public sealed class AutoPlayer : Behaviour
             string line = string.Create(CultureInfo.InvariantCulture,
                 $"result: level {Math.Max(1, GameManager.level_no)} {(hud.game_status ? "victory" : "defeat")} coins {coins}");
             results.Add(line);
+            if (App.IsDevelopmentBuild)
+            {
+                // For screenshots and soak scripts: where in the run the result came.
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"auto player: result panel at frame {GameTime.FrameCount}"));
+            }
             Log.Info(line);
             if (exit_on_result)
             {
