@@ -20,8 +20,8 @@ public sealed class RenderMeasure : IMeasure
 {
     private const int Models = 300;
     private const int WarmFrames = 60;
-    private const int TimedFrames = 240;
-    private const int Runs = 3;
+    private const int RoundFrames = 60;
+    private const int Rounds = 9;
 
     public string Name => "render";
 
@@ -53,29 +53,51 @@ public sealed class RenderMeasure : IMeasure
         using var ours = new FrameRenderer(runtime);
         runtime.Render = ours.Draw;
         using var raw = new RawScene(scene);
-        double oursFps = 0, rawFps = 0, bytes = 0;
-        var oursRuns = new double[Runs];
-        var rawRuns = new double[Runs];
-        for (int r = 0; r < Runs; r++)
+        Action oursFrame = () => OurFrame(runtime);
+        Action rawFrame = raw.Frame;
+        Frames(oursFrame, WarmFrames);
+        Frames(rawFrame, WarmFrames);
+        // Short alternating rounds: a busy machine slows both sides alike, so the ratio holds.
+        var oursRuns = new double[Rounds];
+        var rawRuns = new double[Rounds];
+        var ratios = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
         {
-            oursRuns[r] = Fps(() => OurFrame(runtime));
-            rawRuns[r] = Fps(raw.Frame);
+            oursRuns[r] = Frames(oursFrame, RoundFrames);
+            rawRuns[r] = Frames(rawFrame, RoundFrames);
+            ratios[r] = oursRuns[r] / rawRuns[r];
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < RoundFrames; i++)
         {
             OurFrame(runtime);
         }
-        bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
-        Array.Sort(oursRuns);
-        Array.Sort(rawRuns);
-        oursFps = oursRuns[Runs / 2];
-        rawFps = rawRuns[Runs / 2];
-        report.Metric("ours_fps", oursFps, "fps");
-        report.Metric("raw_fps", rawFps, "fps");
-        report.Metric("ratio", oursFps / rawFps, "x");
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)RoundFrames;
+        report.Metric("ours_fps", Median(oursRuns), "fps");
+        report.Metric("raw_fps", Median(rawRuns), "fps");
+        report.Metric("ratio", Median(ratios), "x");
         report.Metric("drawn", ours.LastDrawn, "models");
         report.Metric("bytes_per_frame", bytes, "B");
+        report.Metric("showcase_bytes_per_frame", ShowcaseBytesPerFrame(runtime, ours), "B");
+    }
+
+    /// <summary>Allocation per frame of the whole showcase: sky, fog, particles, weapon pass, interface and text.</summary>
+    private static double ShowcaseBytesPerFrame(Runtime runtime, FrameRenderer renderer)
+    {
+        runtime.GetSystem<UISystem>().Measurer = renderer.Measurer;
+        renderer.AddOverlay(new CanvasOverlay(runtime, renderer.Measurer));
+        ShowcaseScene.Register(runtime.Scenes);
+        runtime.Scenes.Load(ShowcaseScene.Name);
+        for (int i = 0; i < WarmFrames * 2; i++)
+        {
+            OurFrame(runtime);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            OurFrame(runtime);
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
     }
 
     private static void OurFrame(Runtime runtime)
@@ -85,18 +107,22 @@ public sealed class RenderMeasure : IMeasure
         Raylib.EndDrawing();
     }
 
-    private static double Fps(Action frame)
+    /// <summary>Runs <paramref name="count"/> frames and returns their rate per second.</summary>
+    private static double Frames(Action frame, int count)
     {
-        for (int i = 0; i < WarmFrames; i++)
-        {
-            frame();
-        }
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < TimedFrames; i++)
+        for (int i = 0; i < count; i++)
         {
             frame();
         }
-        return TimedFrames / sw.Elapsed.TotalSeconds;
+        return count / sw.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>A camera, a sun, fog, a ground and 300 mixed models, all in view.</summary>

@@ -8,7 +8,7 @@ internal sealed class XdgUrlOpener : IUrlOpener
 {
     public void Open(Uri address)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         using var p = Process.Start(start);
     }

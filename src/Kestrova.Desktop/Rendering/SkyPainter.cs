@@ -5,7 +5,10 @@ using Camera = Kestrova.Engine.Camera;
 
 namespace Kestrova.Desktop;
 
-/// <summary>The gradient sky of <see cref="RenderSettings.SkyMaterial"/>, drawn as a full-screen pass behind the world.</summary>
+/// <summary>
+/// The gradient sky of <see cref="RenderSettings.SkyMaterial"/>: a full-screen pass drawn after the solid
+/// world at the far end of the depth range, so it shows only where nothing was drawn.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
@@ -56,8 +59,20 @@ internal sealed class SkyPainter : IDisposable
         Set(fogColor, Rgb(settings.FogColor));
         Raylib.SetShaderValue(shader, fogAmount, settings.Fog ? 0.85f : 0f, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The 2D projection maps z from 0 (near) to −1 (far): just short of −1 is the back of the depth range.
+        const float back = -0.999999f;
+        Rlgl.Vertex3f(0, 0, back);
+        Rlgl.Vertex3f(0, height, back);
+        Rlgl.Vertex3f(width, height, back);
+        Rlgl.Vertex3f(width, 0, back);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

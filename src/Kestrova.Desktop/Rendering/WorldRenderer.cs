@@ -17,6 +17,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>PERF: below this many copies a batch is drawn one by one; instancing pays from here.</summary>
     private const int InstancingThreshold = 4;
 
+    private const int MaxBatches = 4096;
+
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly LitShader lit = new();
@@ -44,11 +46,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var pose = new CameraPose(camera);
         var settings = world.Settings;
-        Clear(camera, settings, pose, world.Sun, width, height);
+        Clear(camera, settings);
         Begin3D(pose);
         SetScene(pose, settings, world.Sun);
         Collect(camera, world, pose, settings);
         DrawBatches(transparent: false);
+        if (camera.ClearMode == ClearMode.Sky)
+        {
+            // PERF: the sky goes in after the solid world, behind it in depth, so only the pixels the
+            // world left open run the sky shader.
+            Raylib.EndMode3D();
+            sky.Draw(settings, pose, camera, world.Sun, width, height);
+            Begin3D(pose);
+        }
         DrawBatches(transparent: true);
         particles.Draw(world.Emitters, camera, pose, settings);
         Raylib.EndMode3D();
@@ -62,13 +72,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         particles.Dispose();
     }
 
-    private void Clear(Camera camera, RenderSettings settings, in CameraPose pose, Light? sun, int width, int height)
+    private static void Clear(Camera camera, RenderSettings settings)
     {
         switch (camera.ClearMode)
         {
             case ClearMode.Sky:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(settings.SkyMaterial.GetColor(SkyGradient.Horizon, settings.FogColor)));
-                sky.Draw(settings, pose, camera, sun, width, height);
                 break;
             case ClearMode.SolidColor:
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
@@ -105,6 +114,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void Collect(Camera camera, RenderWorld world, in CameraPose pose, RenderSettings settings)
     {
+        if (batches.Count > MaxBatches)
+        {
+            // Tints that change every frame (hit flashes fading out) would otherwise pile up batches.
+            batches.Clear();
+        }
         for (int i = 0; i < frameBatches.Count; i++)
         {
             frameBatches[i].Clear();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kestrova.Engine;
 
@@ -67,6 +66,9 @@ public abstract class attack_family : Behaviour
     // the one of the last frame, which falls due now, and the one of this frame.
     private double true_bool_due = -1;
     private double true_bool_due_next = -1;
+
+    // PERF: the flash is timed here rather than by a routine per shot.
+    private double muzzle_hide_at = -1;
 
     /// <summary>Volley sizes are drawn from this range (upper bound excluded).</summary>
     protected virtual int volley_min => 5;
@@ -142,6 +144,14 @@ public abstract class attack_family : Behaviour
     protected override void LateUpdate()
     {
         double now = GameTime.TimeAsDouble;
+        if (muzzle_hide_at >= 0 && now >= muzzle_hide_at)
+        {
+            muzzle_hide_at = -1;
+            if (muzzle != null && muzzle.IsAlive)
+            {
+                muzzle.SceneObject.SetActive(false);
+            }
+        }
         if (true_bool_due >= 0 && now >= true_bool_due - 1e-9)
         {
             true_bool_due = true_bool_due_next;
@@ -173,21 +183,17 @@ public abstract class attack_family : Behaviour
 
     public void make_hit_false() => anim_controller?.SetBool("being_hit", false);
 
-    public IEnumerator flash_the_muzzel()
+    /// <summary>Shows the muzzle flash for a moment (hidden again in LateUpdate).</summary>
+    public void flash_the_muzzel()
     {
         if (muzzle == null || !muzzle.IsAlive)
         {
-            yield break;
+            return;
         }
         muzzle.SceneObject.SetActive(true);
-        yield return Wait.Seconds(muzzle_time);
-        if (muzzle.IsAlive)
-        {
-            muzzle.SceneObject.SetActive(false);
-        }
+        muzzle_hide_at = GameTime.TimeAsDouble + muzzle_time;
     }
 
-    /// <summary>One frame of the burst that opens each awaited state.</summary>
     /// <remarks>
     /// The shot of the frame that ends a burst still goes to the burst's aim point; the next aim point
     /// is drawn after it, so that every burst keeps to one point.
@@ -274,7 +280,7 @@ public abstract class attack_family : Behaviour
             return;
         }
         var from = bullet_fire_pos != null && bullet_fire_pos.IsAlive ? bullet_fire_pos.Position : Transform.Position;
-        var bullet = Scene.Instantiate(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
+        var bullet = ProjectilePool.spawn(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
         Scene.FindWithTag(GameManager.sound_player_tag)?.SendMessage("play_fire_sound");
         bullet_count++;
         if (bullet != null)
@@ -289,7 +295,7 @@ public abstract class attack_family : Behaviour
         {
             anim_controller.Speed = fire_speed;
         }
-        StartRoutine(flash_the_muzzel());
+        flash_the_muzzel();
         fire_bullet(temp_pos);
     }
 

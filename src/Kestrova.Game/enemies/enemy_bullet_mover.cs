@@ -33,10 +33,26 @@ public class enemy_bullet_mover : Behaviour
         return level <= 5 ? 3f : Math.Min(6, level / 2);
     }
 
-    protected override void Awake() => face_target();
+    /// <summary>How many times this copy has been fired (a spent one is fired again from the pool).</summary>
+    public int times_fired { get; private set; } = 1;
 
-    protected override void Start()
+    // The values of the template, given back when a spent projectile is reused.
+    private float spawn_damage;
+    private bool spawn_on_boat;
+    private bool begun;
+    private double life_end;
+
+    protected override void Awake()
     {
+        spawn_damage = damage;
+        spawn_on_boat = on_boat;
+        face_target();
+    }
+
+    /// <summary>What a fresh copy does on its first frame, after its creator has set its target.</summary>
+    private void begin()
+    {
+        begun = true;
         player = Scene.FindWithTag("Player");
         if (!is_rocket)
         {
@@ -47,13 +63,33 @@ public class enemy_bullet_mover : Behaviour
         {
             aim_at_boat_point();
         }
-        Scene.Destroy(SceneObject, life_time);
+        life_end = GameTime.TimeAsDouble + life_time;
+    }
+
+    /// <summary>A spent projectile fired again starts over as a fresh copy of its template.</summary>
+    public void projectile_reused()
+    {
+        times_fired++;
+        target = Vector3.Zero;
+        damage = spawn_damage;
+        on_boat = spawn_on_boat;
+        player = null;
+        begun = false;
     }
 
     public void define_damage() => damage = damage_for_level(GameManager.level_no);
 
     protected override void Update()
     {
+        if (!begun)
+        {
+            begin();
+        }
+        if (GameTime.TimeAsDouble >= life_end)
+        {
+            ProjectilePool.release(SceneObject);
+            return;
+        }
         if (target == Vector3.Zero)
         {
             return;
@@ -99,7 +135,7 @@ public class enemy_bullet_mover : Behaviour
                 player!.SendMessage("make_damage", rocket_blast_damage);
             }
         }
-        Scene.Destroy(SceneObject);
+        ProjectilePool.release(SceneObject);
     }
 
     // A boat's fire goes at one of the aim points the player's health component keeps for boats.

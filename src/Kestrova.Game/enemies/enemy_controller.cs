@@ -299,7 +299,7 @@ public class enemy_controller : Behaviour
             return;
         }
         var from = bullet_fire_pos != null && bullet_fire_pos.IsAlive ? bullet_fire_pos.Position : Transform.Position;
-        var bullet = Scene.Instantiate(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
+        var bullet = ProjectilePool.spawn(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
         var cam = cam_transform != null && cam_transform.IsAlive ? cam_transform.Position : player_pos;
         bullet_count++;
         if (bullet != null)

@@ -34,6 +34,9 @@ public class enemy_damage : Behaviour
 
     public Animator? animator;
 
+    // The spawner alarms a soldier in the frame it is made, before it starts: the controller is needed then.
+    protected override void Awake() => animator ??= GetComponentInChildren<Animator>();
+
     protected override void Start()
     {
         animator = GetComponentInChildren<Animator>();

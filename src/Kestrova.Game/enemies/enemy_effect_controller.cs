@@ -20,7 +20,7 @@ public class enemy_effect_controller : Behaviour
     public SceneObject? player_obj;
 
     /// <summary>The player's aim input, switched off during the effect.</summary>
-    public Behaviour? touch_script;
+    public MouseLook? touch_script;
 
     public Behaviour? fade_inout_script;
 
@@ -29,7 +29,7 @@ public class enemy_effect_controller : Behaviour
     protected override void Start()
     {
         player_obj = Scene.FindWithTag("Player");
-        touch_script ??= find_named(player_obj, "MouseLook");
+        touch_script ??= player_obj?.GetComponentInChildren<MouseLook>();
         fade_inout_script ??= find_named(fade_in_object, "curve_fadeout_image");
     }
 
@@ -67,7 +67,7 @@ public class enemy_effect_controller : Behaviour
         player_obj?.SendMessage("hide_gun", MessageOptions.DontRequireReceiver);
     }
 
-    // Looked up once by name: the aim input and the fade belong to the player and the HUD.
+    // Looked up once by name: the fade belongs to the HUD's effects.
     private static Behaviour? find_named(SceneObject? holder, string type_name)
     {
         if (holder == null)

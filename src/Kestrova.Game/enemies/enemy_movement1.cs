@@ -87,6 +87,13 @@ public class enemy_movement1 : Behaviour
     // A soldier without an agent (a template fault) cannot walk; it stands and takes no positions.
     private bool stands_still;
 
+    // An alarm may come in the frame the soldier is made, before it starts.
+    protected override void Awake()
+    {
+        anim = GetComponentInChildren<Animator>();
+        navmesh = GetComponent<NavAgent>();
+    }
+
     protected override void Start()
     {
         anim = GetComponentInChildren<Animator>();

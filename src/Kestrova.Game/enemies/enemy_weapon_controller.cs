@@ -153,7 +153,7 @@ public class enemy_weapon_controller : Behaviour
             return;
         }
         var muzzle = bullet_pos[GameRandom.Range(0, bullet_pos.Length)];
-        var shot = Scene.Instantiate(template, muzzle != null && muzzle.IsAlive ? muzzle.Position : Transform.Position);
+        var shot = ProjectilePool.spawn(template, muzzle != null && muzzle.IsAlive ? muzzle.Position : Transform.Position);
         var mover = shot.GetComponent<enemy_bullet_mover>();
         if (mover != null)
         {

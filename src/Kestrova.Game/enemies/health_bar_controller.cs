@@ -20,5 +20,10 @@ public class health_bar_controller : Behaviour
         float fill = Maths.Clamp01(health_value / full_health);
         fg_object!.Transform.LocalScale = new Vector3(fill, 1f, 1f);
         fg_object.Transform.LocalPosition = new Vector3(-half_length * (1f - fill), 0f, 0f);
+        if (health_value <= 0)
+        {
+            // An empty bar over a body only clutters the field.
+            SceneObject.SetActive(false);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Environments;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
 using Kestrova.Game.Content.Vehicles;
 using Kestrova.Game.Content.Weapons;
@@ -22,7 +23,8 @@ public static class AssultScene
     public static void Build()
     {
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
-        var panels = BuildPanels(hud);
+        var hud_parts = HudLayout.Build(hud);
+        var panels = BuildPanels(hud, hud_parts.InGame);
         var rig = BuildPlayer(out var gun);
         var decorations = BuildDecorations(rig, out var tripods);
         var spawner = BuildSpawner();
@@ -37,13 +39,16 @@ public static class AssultScene
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
+        HudLayout.Wire(gui, hud_parts);
         hud.AddComponent<GameManager>();
+        HudLayout.BuildItems();
+        HudLayout.BuildFrameRate(hud);
+        GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
     }
 
-    private static HudPanels BuildPanels(SceneObject hud)
+    private static HudPanels BuildPanels(SceneObject hud, SceneObject ingame)
     {
-        var ingame = new SceneObject("ingame_penel", hud.Transform);
         var start = StartPanel.Build(hud.Transform);
         var tutorial = new SceneObject("tutorial_panel", hud.Transform);
         tutorial.SetActive(false);
@@ -69,7 +74,7 @@ public static class AssultScene
     }
 
     /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
-    public const int weapon_layer = 8;
+    public const int weapon_layer = Gun.player_layer;
 
     /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)

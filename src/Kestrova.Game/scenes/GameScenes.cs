@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(AssultScene.name, AssultScene.Build);
+        scenes.Register(Content.Soldiers.InfantryShowcase.name, Content.Soldiers.InfantryShowcase.Build);
         scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
     }
 

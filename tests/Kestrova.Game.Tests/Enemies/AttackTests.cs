@@ -181,7 +181,7 @@ public class AttackTests
     private static List<Shot> Shots(GameTestWorld game, SceneObject soldier, double seconds)
     {
         var animator = soldier.GetComponent<Animator>()!;
-        var known = new HashSet<enemy_bullet_mover>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         var shots = new List<Shot>();
         int burst = 0;
         string last = "";
@@ -197,7 +197,7 @@ public class AttackTests
             last = now;
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (known.Add(b))
+                if (known.Add((b, b.times_fired)))
                 {
                     shots.Add(new Shot(b.target, burst));
                 }

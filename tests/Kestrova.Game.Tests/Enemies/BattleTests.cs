@@ -14,11 +14,6 @@ public class BattleTests
         game.Step();
         var player = Scene.FindWithTag("Player")!;
         var hurt = player.AddComponent<InfantryProbe>();
-        var body = player.AddComponent<CapsuleCollider>();
-        body.IsTrigger = true;
-        body.Radius = 0.8f;
-        body.Height = 2.2f;
-        body.Center = new Vector3(0f, 1.1f, 0f);
         Scene.FindObjectOfType<game_starter>()!.start_the_game();
         game.StepSeconds(2);
         var first = Scene.FindObjectsOfType<enemy_movement2>();
@@ -73,12 +68,12 @@ public class BattleTests
         game.StepSeconds(3);
         Scene.SendToTag("enemy_soldier", "start_shooting", MessageOptions.DontRequireReceiver);
         var fired = new HashSet<string>();
-        var known = new HashSet<enemy_bullet_mover>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         game.World.StepUntil(() =>
         {
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (known.Add(b))
+                if (known.Add((b, b.times_fired)))
                 {
                     fired.Add(Shooter(b.Transform.Position));
                 }

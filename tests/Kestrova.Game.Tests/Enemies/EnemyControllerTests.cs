@@ -44,12 +44,12 @@ public class EnemyControllerTests
         f.Player.Transform.Position += new Vector3(3, 0, 0);
         soldier.SendMessage("start_shooting");
         var targets = new List<Vector3>();
-        var known = new HashSet<enemy_bullet_mover>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         game.World.StepUntil(() =>
         {
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (known.Add(b))
+                if (known.Add((b, b.times_fired)))
                 {
                     targets.Add(b.target);
                 }

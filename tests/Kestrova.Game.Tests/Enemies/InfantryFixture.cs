@@ -5,8 +5,8 @@ using Kestrova.Game.Content.Soldiers;
 namespace Kestrova.Game.Tests.Enemies;
 
 /// <summary>
-/// A small battlefield: the HUD, the sound player and the player (with a trigger collider that takes
-/// enemy fire) 100 m south of a field with wandering routes, attack routes and firing positions.
+/// A small battlefield: the HUD, the sound player and the player (with the camera effects and the
+/// trigger that takes enemy fire, as in the gameplay scene) 100 m south of a field with wandering routes, attack routes and firing positions.
 /// </summary>
 public sealed class InfantryFixture
 {
@@ -41,11 +41,6 @@ public sealed class InfantryFixture
             }
             f.Player = new SceneObject("Player") { Tag = "Player" };
             f.Player.Transform.Position = PlayerAt;
-            var hit = f.Player.AddComponent<CapsuleCollider>();
-            hit.IsTrigger = true;
-            hit.Radius = 0.6f;
-            hit.Height = 2f;
-            hit.Center = new Vector3(0f, 1f, 0f);
             f.PlayerHealth = f.Player.AddComponent<InfantryProbe>();
             f.Camera = new SceneObject("view", f.Player.Transform) { Tag = "MainCamera" };
             f.Camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);

@@ -133,6 +133,20 @@ public class NavigationSoldierTests
     }
 
     [Fact]
+    public void A_soldier_alarmed_in_the_frame_it_is_made_runs_to_a_firing_position()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        InfantryFixture.Build();
+        Pools(wander: new[] { P(0, 120), P(5, 120) }, fire: new[] { FiringPoint(P(0, 90)) });
+        var soldier = Scene.Instantiate(SoldierTemplates.Navigator, P(0, 100));
+        soldier.SendMessage("start_shooting");
+
+        Assert.True(soldier.GetComponent<Animator>()!.GetBool("scared_run"));
+        Assert.True(game.World.StepUntil(() => Vector3.Distance(soldier.Transform.Position, P(0, 90)) <= 1f, 60 * 10));
+    }
+
+    [Fact]
     public void A_level_without_pools_leaves_the_soldier_standing_and_says_so_once()
     {
         using var game = new GameTestWorld();

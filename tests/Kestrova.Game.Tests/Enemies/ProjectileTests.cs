@@ -129,6 +129,76 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void A_spent_bullet_fired_again_is_a_fresh_copy_of_its_template()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 8;
+        var f = InfantryFixture.Build();
+        var first = ProjectilePool.spawn(InfantryEffects.Bullet, InfantryFixture.PlayerAt + new Vector3(0, 1, 30)).GetComponent<enemy_bullet_mover>()!;
+        first.target = InfantryFixture.PlayerAt + new Vector3(0, 1, -3);
+        game.StepSeconds(0.5);
+        Assert.Equal(new[] { 4f }, f.PlayerHealth.Damage);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(1, game.Runtime.GetSystem<ProjectilePool>().FreeCount(InfantryEffects.Bullet));
+
+        var again = ProjectilePool.spawn(InfantryEffects.Bullet, new Vector3(40, 1, 60)).GetComponent<enemy_bullet_mover>()!;
+        Assert.Same(first, again);
+        Assert.Equal(Vector3.Zero, again.target);
+        Assert.Equal(2, again.times_fired);
+        game.StepSeconds(4.9);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(40, 1, 60), again.Transform.Position);
+        game.StepSeconds(0.2);
+        Assert.False(again.SceneObject.ActiveSelf);
+        Assert.Single(f.PlayerHealth.Damage);
+    }
+
+    [Theory]
+    [InlineData(0.5, 7f)]
+    [InlineData(0.9, 0f)]
+    public void A_preset_rocket_flies_to_its_target_and_one_time_in_four_does_7_there(double draw, float blast)
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        var f = InfantryFixture.Build();
+        var rocket = Scene.Build(() =>
+        {
+            var o = new SceneObject("preset_rocket");
+            var m = o.AddComponent<enemy_rocket_mover>();
+            m.is_rocket = true;
+            m.target = new Vector3(20, 0, 40);
+            o.Transform.Position = new Vector3(20, 30, 100);
+            return m;
+        });
+        game.Step();
+        Assert.True(Vector3.Dot(rocket.Transform.Forward, Vector3.Normalize(new Vector3(0, -30, -60))) > 0.99f);
+        game.Script(draw);
+        Assert.True(game.World.StepUntil(() => !rocket.IsAlive, 120));
+
+        Assert.Equal(blast, f.PlayerHealth.DamageTaken);
+        Assert.True(f.Camera.GetComponent<CameraShake>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_soldier_turning_on_the_player_slows_time_and_stops_the_aim()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        var f = InfantryFixture.Build();
+        var look = f.Player.AddComponent<MouseLook>();
+        var effect = new SceneObject("effect").AddComponent<enemy_effect_controller>();
+        var enemy = Scene.Instantiate(SoldierTemplates.Militia, new Vector3(10, 0, 50));
+        game.Step();
+        GameTime.TimeScale = 1f;
+
+        effect.start_the_effect(enemy.GetComponent<ClipAnimation>()!);
+
+        Assert.Equal(0.2f, GameTime.TimeScale);
+        Assert.False(look.Enabled);
+        Assert.True(Vector3.Dot(f.Player.Transform.Forward, Vector3.Normalize(new Vector3(10, 0, 50))) > 0.99f);
+    }
+
+    [Fact]
     public void A_vehicle_gun_fires_at_most_one_bullet_per_interval_and_per_frame()
     {
         using var game = new GameTestWorld();
@@ -139,19 +209,20 @@ public class ProjectileTests
         game.Step();
         gun.start_firing();
         var times = new List<float>();
+        var known = new HashSet<(enemy_bullet_mover, int)>();
         for (int i = 0; i < 120; i++)
         {
             game.Step();
-            var fresh = Scene.FindObjectsOfType<enemy_bullet_mover>().Count(b => b.GetComponent<Fresh>() == null);
-            Assert.InRange(fresh, 0, 1);
+            int fresh = 0;
             foreach (var b in Scene.FindObjectsOfType<enemy_bullet_mover>())
             {
-                if (b.GetComponent<Fresh>() == null)
+                if (known.Add((b, b.times_fired)))
                 {
-                    b.SceneObject.AddComponent<Fresh>();
+                    fresh++;
                     times.Add(GameTime.Time);
                 }
             }
+            Assert.InRange(fresh, 0, 1);
         }
 
         Assert.True(times.Count >= 40, "shots: " + times.Count);
@@ -244,10 +315,5 @@ public class ProjectileTests
             gun.bullet_pos = new Transform?[] { muzzle.Transform };
             return gun;
         });
-    }
-
-    /// <summary>Marks a bullet already counted.</summary>
-    private sealed class Fresh : Behaviour
-    {
     }
 }

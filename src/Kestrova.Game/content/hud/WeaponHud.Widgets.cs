@@ -52,6 +52,11 @@ public sealed partial class WeaponHud
         var track = HudKit.Picture("zoom_slider", controls, new Vector2(0f, 0.5f), new Vector2(44f, 280f), new Vector2(36f, -20f), HudKit.Panel, touchable: true);
         var fill = HudKit.Picture("zoom_slider_fill", track.Transform, new Vector2(0.5f, 0f), new Vector2(12f, 0f), Vector2.Zero, HudKit.Accent);
         var handle = HudKit.Centred("zoom_slider_handle", track.Transform, new Vector2(0.5f, 0f), HudTextures.Square(40f), Vector2.Zero, Color.White, HudTextures.Disc);
+        // The slider stretches the fill and the handle across the track; these sizes are what they add to it.
+        fill.RectTransform.Pivot = handle.RectTransform.Pivot = Middle;
+        fill.RectTransform.AnchoredPosition = handle.RectTransform.AnchoredPosition = Vector2.Zero;
+        fill.RectTransform.SizeDelta = new Vector2(-30f, 0f);
+        handle.RectTransform.SizeDelta = new Vector2(2f, 46f);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.Direction = SliderDirection.BottomToTop;
         slider.FillRect = fill.RectTransform;

@@ -16,6 +16,7 @@ public class navigator_rifle : Behaviour
     public Transform? muzzle;
 
     private int shots;
+    private double hide_flash_at = -1;
 
     public void fire_rifle_shot()
     {
@@ -31,7 +32,7 @@ public class navigator_rifle : Behaviour
             return;
         }
         var from = fire_point != null && fire_point.IsAlive ? fire_point.Position : Transform.Position;
-        var bullet = Scene.Instantiate(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
+        var bullet = ProjectilePool.spawn(bullet_prefab, from).GetComponent<enemy_bullet_mover>();
         shots++;
         if (bullet != null)
         {
@@ -41,17 +42,20 @@ public class navigator_rifle : Behaviour
         Scene.FindWithTag(GameManager.sound_player_tag)?.SendMessage("play_fire_sound");
         if (muzzle != null && muzzle.IsAlive)
         {
-            StartRoutine(flash());
+            muzzle.SceneObject.SetActive(true);
+            hide_flash_at = GameTime.TimeAsDouble + 0.05;
         }
     }
 
-    private System.Collections.IEnumerator flash()
+    protected override void LateUpdate()
     {
-        muzzle!.SceneObject.SetActive(true);
-        yield return Wait.Seconds(0.05f);
-        if (muzzle.IsAlive)
+        if (hide_flash_at >= 0 && GameTime.TimeAsDouble >= hide_flash_at)
         {
-            muzzle.SceneObject.SetActive(false);
+            hide_flash_at = -1;
+            if (muzzle != null && muzzle.IsAlive)
+            {
+                muzzle.SceneObject.SetActive(false);
+            }
         }
     }
 }

@@ -28,4 +28,11 @@ public class rocket_blast_effect : Behaviour
     {
         rocket_body?.SetActive(false);
     }
+
+    /// <summary>A spent rocket fired again has its body back and can burst again.</summary>
+    public void projectile_reused()
+    {
+        exploded = false;
+        rocket_body?.SetActive(true);
+    }
 }

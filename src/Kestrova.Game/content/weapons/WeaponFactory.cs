@@ -105,8 +105,8 @@ public static class WeaponFactory
     /// <summary>Where the model sits in front of the eye, so that its stock and grip read at the edge of the view.</summary>
     public static Vector3 HoldPosition(WeaponKind kind) => kind switch
     {
-        WeaponKind.RocketLauncher => new Vector3(0.2f, -0.2f, 0.3f),
-        WeaponKind.Minigun => new Vector3(0.12f, -0.28f, 0.35f),
-        _ => new Vector3(0.16f, -0.17f, 0.32f),
+        WeaponKind.RocketLauncher => new Vector3(0.24f, -0.2f, 0.62f),
+        WeaponKind.Minigun => new Vector3(0.2f, -0.3f, 0.55f),
+        _ => new Vector3(0.2f, -0.22f, 0.6f),
     };
 }

@@ -20,6 +20,8 @@ public static class WeaponTuning
     public static void Apply(Gun gun, WeaponKind kind)
     {
         gun.Transform.LocalPosition = WeaponFactory.HoldPosition(kind);
+        // Turned a little inwards so that the muzzle points at the middle of the view.
+        gun.Transform.LocalRotation = Maths.Euler(0f, -4f, 0f);
         switch (kind)
         {
             case WeaponKind.RocketLauncher:
