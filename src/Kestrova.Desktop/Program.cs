@@ -22,4 +22,8 @@ if (!runtime.Scenes.Has(scene))
     return 2;
 }
 RuntimeSetup.Start(runtime, options, scene);
+if (options.Autoplay)
+{
+    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+}
 return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();

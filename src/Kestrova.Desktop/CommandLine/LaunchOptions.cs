@@ -30,4 +30,7 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>With the built-in player: log the first level result and exit.</summary>
+    public bool ExitOnResult { get; init; }
 }

@@ -13,7 +13,7 @@ public sealed class Animator : Behaviour, IAnimated
     private AnimatorAsset? asset;
     private double[] values = Array.Empty<double>();
     private AnimatorLayerState[] layers = Array.Empty<AnimatorLayerState>();
-    private HashSet<string>? reported;
+    private HashSet<(string What, string Name)>? reported;
     private AnimationSystem? system;
     private bool layersStarted;
     private float speed = 1f;
@@ -258,8 +258,8 @@ public sealed class Animator : Behaviour, IAnimated
     private void Report(string name, string what)
     {
         name ??= "(null)";
-        reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!reported.Add(what + name))
+        reported ??= new HashSet<(string What, string Name)>();
+        if (!reported.Add((what, name)))
         {
             return;
         }

@@ -11,6 +11,7 @@ public sealed class SceneManager
 
     private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private readonly Runtime runtime;
+    private readonly List<SceneLoad> superseded = new();
     private string? pendingSync;
     private SceneLoad? pendingAsync;
 
@@ -48,6 +49,11 @@ public sealed class SceneManager
         if (!Known(name))
         {
             return null;
+        }
+        if (pendingAsync != null)
+        {
+            // The later load wins; whoever waits for the earlier one is released when it ends.
+            superseded.Add(pendingAsync);
         }
         pendingAsync = new SceneLoad(name, runtime.Clock.RealTime);
         return pendingAsync;
@@ -100,9 +106,19 @@ public sealed class SceneManager
         {
             pendingAsync = null;
             Switch(load.SceneName);
-            load.Progress = 1f;
-            load.IsDone = true;
+            Finish(load);
+            for (int i = 0; i < superseded.Count; i++)
+            {
+                Finish(superseded[i]);
+            }
+            superseded.Clear();
         }
+    }
+
+    private static void Finish(SceneLoad load)
+    {
+        load.Progress = 1f;
+        load.IsDone = true;
     }
 
     private bool Known(string name)

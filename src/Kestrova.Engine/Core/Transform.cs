@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty;
     private bool inverseDirty;
+    private bool badPoseReported;
 
     public Transform? Parent { get; private set; }
 
@@ -48,6 +49,11 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            if (!Maths.IsFinite(value))
+            {
+                ReportBadPose("position", value);
+                return;
+            }
             localPosition = value;
             MarkDirty();
         }
@@ -58,7 +64,13 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (!(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)))
+            {
+                ReportBadPose("rotation", value);
+                return;
+            }
+            localRotation = q;
             MarkDirty();
         }
     }
@@ -68,6 +80,11 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (!Maths.IsFinite(value))
+            {
+                ReportBadPose("scale", value);
+                return;
+            }
             localScale = value;
             MarkDirty();
         }
@@ -206,8 +223,14 @@ public sealed class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
-        if (ReferenceEquals(parent, Parent))
+        if (ReferenceEquals(parent, Parent) || !IsAlive)
         {
+            return;
+        }
+        if (parent != null && !parent.IsAlive)
+        {
+            // A dead parent would hide the object for good, out of reach of any scene load.
+            Log.Write(LogLevel.Warning, $"'{Name}' cannot go under '{parent.Name}', which has been destroyed; it stays where it was");
             return;
         }
         for (var p = parent; p != null; p = p.Parent)
@@ -221,6 +244,9 @@ public sealed class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        // A tree belongs to the kept set or to the scene by its top: an object taken out of a kept
+        // tree stays kept, one that went into a scene tree goes with the scene.
+        SceneObject.KeptAcrossLoads = parent == null && Root.SceneObject.KeptAcrossLoads;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -283,6 +309,17 @@ public sealed class Transform : Component
     internal void RemoveChildLink(Transform child) => children.Remove(child);
 
     internal void ClearParentLink() => Parent = null;
+
+    // A NaN pose would spread to every child, to drawing and to physics: refuse it, and say so once per object.
+    private void ReportBadPose<T>(string what, T value)
+    {
+        if (badPoseReported)
+        {
+            return;
+        }
+        badPoseReported = true;
+        Log.Write(LogLevel.Warning, $"'{Name}': {what} set to {value}, which is not a number; it stays as it was");
+    }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 

@@ -67,8 +67,11 @@ public sealed partial class World
         {
             DeactivateComponents(o);
         }
-        Routines.StopOwnedBy(o);
-        DelayedCalls.CancelAll(o);
+        else
+        {
+            Routines.StopOwnedBy(o);
+            DelayedCalls.CancelAll(o);
+        }
         var comps = o.Components;
         for (int i = comps.Count - 1; i >= 0; i--)
         {
@@ -119,17 +122,35 @@ public sealed partial class World
 
     private void Unregister(SceneObject o)
     {
-        int slot = o.RegistrySlot;
-        if (slot < 0)
+        if (o.RegistrySlot < 0)
         {
             return;
         }
-        // Keep creation order: objects are few enough, and removal happens at frame end.
-        objects.RemoveAt(slot);
-        for (int i = slot; i < objects.Count; i++)
-        {
-            objects[i].RegistrySlot = i;
-        }
+        // PERF: the list is closed up once after the frame's destruction, not once per object (a scene
+        // load destroys thousands); until then the dead stay in it, and every reader skips the dead.
         o.RegistrySlot = -1;
+        registryHoles++;
+    }
+
+    /// <summary>Drops the destroyed objects from the list, keeping creation order.</summary>
+    private void CloseRegistryHoles()
+    {
+        if (registryHoles == 0)
+        {
+            return;
+        }
+        int w = 0;
+        for (int r = 0; r < objects.Count; r++)
+        {
+            var o = objects[r];
+            if (o.RegistrySlot < 0)
+            {
+                continue;
+            }
+            o.RegistrySlot = w;
+            objects[w++] = o;
+        }
+        objects.RemoveRange(w, objects.Count - w);
+        registryHoles = 0;
     }
 }

@@ -17,8 +17,10 @@ public sealed partial class World
     private readonly BehaviourList updates = new(0);
     private readonly BehaviourList lateUpdates = new(1);
     private readonly BehaviourList fixedUpdates = new(2);
+    private const int MaxUnloadRounds = 8;
     private readonly Runtime runtime;
     private int buildDepth;
+    private int registryHoles;
 
 
     internal World(Runtime runtime)
@@ -116,9 +118,15 @@ public sealed partial class World
     {
         // Taken out from under a parent that is being destroyed: the object lives on.
         var parent = o.Transform.Parent;
-        if (o.IsDestroying && !o.DestroyRequested && (parent == null || !parent.SceneObject.IsDestroying))
+        bool parentGoing = parent != null && parent.SceneObject.IsDestroying;
+        if (o.IsDestroying && !o.DestroyRequested && !parentGoing)
         {
             UnmarkTree(o);
+        }
+        else if (parentGoing && !o.IsDestroying)
+        {
+            // Put under a parent that goes at the end of the frame: it goes too, and is not found meanwhile.
+            MarkTree(o);
         }
         RefreshActivation(o);
     }
@@ -222,15 +230,36 @@ public sealed partial class World
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
+        CloseRegistryHoles();
     }
 
     /// <summary>Destroys every object that is not kept across loads, at once (scene change).</summary>
     internal void Unload()
     {
+        // OnDestroy and OnDisable of the old scene may make objects (debris, a last sound): tear down
+        // again until nothing of the old scene is left, so that none of it reaches the new one.
+        for (int round = 0; round < MaxUnloadRounds; round++)
+        {
+            if (!MarkSceneRoots())
+            {
+                return;
+            }
+            delayedDestroys.RemoveAll(static d => !d.Obj.IsAlive || d.Obj.IsDestroying);
+            RunDestruction(double.NegativeInfinity);
+        }
+        if (MarkSceneRoots())
+        {
+            runtime.Log.Write(LogLevel.Warning, "scene unload: objects kept making objects while being destroyed; the rest goes at the end of the frame");
+        }
+    }
+
+    /// <summary>Marks every top-level object that is not kept across loads; false when there was none.</summary>
+    private bool MarkSceneRoots()
+    {
         var roots = new List<SceneObject>();
         foreach (var o in objects)
         {
-            if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
+            if (o.IsAlive && !o.IsDestroying && o.Transform.Parent == null && !o.KeptAcrossLoads)
             {
                 roots.Add(o);
             }
@@ -239,8 +268,7 @@ public sealed partial class World
         {
             MarkForDestroy(r);
         }
-        delayedDestroys.RemoveAll(static d => !d.Obj.IsAlive || d.Obj.IsDestroying);
-        RunDestruction(double.NegativeInfinity);
+        return roots.Count > 0;
     }
 
     // ----- calls that must not stop the frame -----

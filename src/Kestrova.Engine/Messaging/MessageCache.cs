@@ -2,13 +2,15 @@ namespace Kestrova.Engine;
 
 /// <summary>
 /// The receivers of the last few message names sent to one object, matched by string reference first
-/// (PERF: message names are literals, so a hit costs a pointer compare). Cleared when components change.
+/// (PERF: message names are literals, so a hit costs a pointer compare), and the entries that fell out of
+/// those slots. Cleared when components change.
 /// </summary>
 internal sealed class MessageCache
 {
     private const int Size = 4;
     private readonly string?[] names = new string?[Size];
     private readonly Entry[] entries = new Entry[Size];
+    private Dictionary<string, Entry>? built;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Entry Get(string name, List<Component> components)
@@ -36,8 +38,18 @@ internal sealed class MessageCache
                 return entries[i];
             }
         }
+        // PERF: an object that hears more names than the slots hold (a game manager) keeps the entries
+        // that fell out of them, so such a name comes back without building again.
+        if (built == null || !built.Remove(name, out var entry))
+        {
+            entry = Build(name, components);
+        }
+        if (names[Size - 1] is { } evicted)
+        {
+            built ??= new Dictionary<string, Entry>(StringComparer.Ordinal);
+            built[evicted] = entries[Size - 1];
+        }
         // Newest name goes to the front, where the fast path looks first.
-        var entry = Build(name, components);
         Array.Copy(names, 0, names, 1, Size - 1);
         Array.Copy(entries, 0, entries, 1, Size - 1);
         names[0] = name;
@@ -49,6 +61,7 @@ internal sealed class MessageCache
     {
         Array.Clear(names);
         Array.Clear(entries);
+        built?.Clear();
     }
 
     private static Entry Build(string name, List<Component> components)

@@ -22,6 +22,10 @@ public sealed class Body : Behaviour
     private Vector3 spin;
     private bool sleeping;
     private bool useGravity = true;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private float bounciness;
+    private float friction = 0.6f;
 
     public float Mass
     {
@@ -84,14 +88,30 @@ public sealed class Body : Behaviour
     }
 
     /// <summary>Linear damping per second (0 = none).</summary>
-    public float Drag { get; set; }
+    public float Drag
+    {
+        get => drag;
+        set => drag = Checked(value, drag, float.MaxValue, "drag");
+    }
 
-    public float AngularDrag { get; set; } = 0.05f;
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = Checked(value, angularDrag, float.MaxValue, "angular drag");
+    }
 
     /// <summary>0 = no bounce, 1 = keeps all of its speed into a contact.</summary>
-    public float Bounciness { get; set; }
+    public float Bounciness
+    {
+        get => bounciness;
+        set => bounciness = Checked(value, bounciness, 1f, "bounciness");
+    }
 
-    public float Friction { get; set; } = 0.6f;
+    public float Friction
+    {
+        get => friction;
+        set => friction = Checked(value, friction, float.MaxValue, "friction");
+    }
 
     public bool IsSleeping => sleeping;
 
@@ -213,6 +233,17 @@ public sealed class Body : Behaviour
             dir = Vector3.UnitY;
         }
         AddForce(dir * (force * (1f - distance / radius)), mode);
+    }
+
+    // A NaN here would spread to the body's pose and from there to every query that meets it.
+    private float Checked(float value, float old, float max, string what)
+    {
+        if (float.IsFinite(value))
+        {
+            return Math.Clamp(value, 0f, max);
+        }
+        Log.Once($"body:bad:{what}", $"body on '{(IsAlive ? Name : "?")}': {what} set to {value}; kept {old}", LogLevel.Warning);
+        return old;
     }
 
     public void WakeUp()

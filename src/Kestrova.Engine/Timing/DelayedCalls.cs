@@ -26,6 +26,12 @@ internal sealed class DelayedCalls
         for (int i = 0; i < count && i < calls.Count; i++)
         {
             var call = calls[i];
+            if (!call.Owner.IsAlive)
+            {
+                // Asked for by the owner's own OnDestroy, after its calls were cancelled.
+                call.Cancelled = true;
+                continue;
+            }
             if (call.Cancelled || clock.Time < call.Due - 1e-9)
             {
                 continue;

@@ -32,7 +32,13 @@ internal sealed class RoutineRunner
         for (int i = 0; i < count && i < routines.Count; i++)
         {
             var r = routines[i];
-            if (r.Ready(clock, endOfFramePhase))
+            if (!r.Owner.IsAlive)
+            {
+                // Started by the owner's own OnDestroy, after its routines were stopped.
+                r.Stop();
+                continue;
+            }
+            if (IsReady(r, endOfFramePhase))
             {
                 Step(r);
             }
@@ -81,8 +87,27 @@ internal sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            log.Write(LogLevel.Error, $"routine {routine.Name ?? "(unnamed)"} of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
-            routine.Stop();
+            Fail(routine, e);
         }
+    }
+
+    // A condition or operation is asked again each frame; one that throws later (its subject is gone) ends only its routine.
+    private bool IsReady(Routine routine, bool endOfFramePhase)
+    {
+        try
+        {
+            return routine.Ready(clock, endOfFramePhase);
+        }
+        catch (Exception e)
+        {
+            Fail(routine, e);
+            return false;
+        }
+    }
+
+    private void Fail(Routine routine, Exception e)
+    {
+        log.Write(LogLevel.Error, $"routine {routine.Name ?? "(unnamed)"} of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}");
+        routine.Stop();
     }
 }

@@ -70,8 +70,7 @@ public class InGameGUI : Behaviour
     public SceneObject? ads_obj;
     public SceneObject? player;
 
-    /// <summary>The player's health component (found by its class name on the player).</summary>
-    public Component? damage_controller_script;
+    public player_damage_controller? damage_controller_script;
 
     /// <summary>The hints the failure panel picks from.</summary>
     public static readonly string[] failure_hints =
@@ -136,10 +135,10 @@ public class InGameGUI : Behaviour
             health_img.FillAmount = 1f;
         }
         player = Scene.FindWithTag("Player");
-        damage_controller_script = PeerFields.Find(player, "player_damage_controller");
+        damage_controller_script = player?.GetComponent<player_damage_controller>();
         Screen.SleepTimeout = -1;
         Screen.Orientation = "LandscapeLeft";
-        PeerFields.SetStatic("Gun", "head_shot_count", 0);
+        Gun.head_shot_count = 0;
         // Whatever a left level was doing, this one starts outside the kill camera.
         golden_effect_controller.is_golden_bullet = false;
     }
@@ -536,7 +535,7 @@ public class InGameGUI : Behaviour
             }
             Prefs.SetInt(PrefKeys.levels_unlocked, unlocked + 1);
         }
-        int head_shots = PeerFields.GetStaticInt("Gun", "head_shot_count", 0);
+        int head_shots = Gun.head_shot_count;
         total_coins += coins_per_head_shot * head_shots;
         Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + total_coins);
         if (level > 1)
@@ -616,9 +615,9 @@ public class InGameGUI : Behaviour
     {
         if (damage_controller_script == null || !damage_controller_script.IsAlive)
         {
-            damage_controller_script = PeerFields.Find(player ?? Scene.FindWithTag("Player"), "player_damage_controller");
+            damage_controller_script = (player ?? Scene.FindWithTag("Player"))?.GetComponent<player_damage_controller>();
         }
-        return PeerFields.GetInt(damage_controller_script, "health", default_player_health);
+        return damage_controller_script?.health ?? default_player_health;
     }
 
     private void open_store(int page, bool send_page)

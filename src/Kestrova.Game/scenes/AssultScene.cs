@@ -3,6 +3,7 @@ using Kestrova.Engine;
 using Kestrova.Game.Content.Environments;
 using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Vehicles;
 using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Scenes;
@@ -34,6 +35,7 @@ public static class AssultScene
         SceneAudio.BuildGameplay(starter);
         StartPanel.Wire(panels.StartParts, starter);
         LevelAtmosphere.Build();
+        VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
@@ -41,6 +43,7 @@ public static class AssultScene
         hud.AddComponent<GameManager>();
         HudLayout.BuildItems();
         HudLayout.BuildFrameRate(hud);
+        GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
     }
 
@@ -71,7 +74,7 @@ public static class AssultScene
     }
 
     /// <summary>The layer of the player's own weapon, drawn by the weapon camera alone.</summary>
-    public const int weapon_layer = 8;
+    public const int weapon_layer = Gun.player_layer;
 
     /// <summary>The view: 60° high, its far plane past the point where the haze hides everything.</summary>
     private static void add_view_camera(SceneObject view)

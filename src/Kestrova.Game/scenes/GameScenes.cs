@@ -9,6 +9,7 @@ public static class GameScenes
     {
         scenes.Register(AssultScene.name, AssultScene.Build);
         scenes.Register(Content.Soldiers.InfantryShowcase.name, Content.Soldiers.InfantryShowcase.Build);
+        scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>

@@ -17,7 +17,7 @@ public class Humvee_Mover : Behaviour
     public int total_health = 500;
     public Behaviour?[] tires = Array.Empty<Behaviour?>();
     public SceneObject? weapon;
-    public WeaponPermission? weapon_script;
+    public enemy_weapon_controller? weapon_script;
     public Template? air_strike_explosion;
     public Template? Destroyed_Humvee;
     public int speed = 15;
@@ -36,7 +36,7 @@ public class Humvee_Mover : Behaviour
         is_destroyed = false;
         speed = 4;
         find_point_sets();
-        weapon_script = new WeaponPermission(weapon);
+        weapon_script = weapon?.GetComponent<enemy_weapon_controller>();
         total_health = full_health;
         if (nextposition == null && canProceed)
         {
@@ -164,7 +164,10 @@ public class Humvee_Mover : Behaviour
     private void set_can_shoot(bool value)
     {
         can_shoot = value;
-        weapon_script?.Set(value);
+        if (weapon_script != null)
+        {
+            weapon_script.can_fire = value;
+        }
     }
 
     private void find_point_sets()

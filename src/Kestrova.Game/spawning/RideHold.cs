@@ -1,21 +1,17 @@
-using System.Linq.Expressions;
-using System.Reflection;
-
 namespace Kestrova.Game;
 
 /// <summary>
 /// The flags that freeze the rides and the boat turrets: the golden-bullet replay and the tutorial.
-/// The golden-bullet flag is a static of the replay camera's class; it is bound once through a
-/// compiled getter when that class is present, so reading it per frame costs a plain call.
+/// Tests may stand in for the replay's flag.
 /// </summary>
 public static class RideHold
 {
     private static Func<bool>? golden_reader;
 
-    /// <summary>Replaces the golden-bullet reader (tests; or the replay camera binding itself).</summary>
+    /// <summary>Replaces the golden-bullet reader (tests).</summary>
     public static Func<bool> GoldenBullet
     {
-        get => golden_reader ??= BindGoldenFlag();
+        get => golden_reader ??= static () => golden_effect_controller.is_golden_bullet;
         set => golden_reader = value;
     }
 
@@ -26,15 +22,4 @@ public static class RideHold
 
     /// <summary>Back to the game's own flag (tests).</summary>
     public static void Reset() => golden_reader = null;
-
-    private static Func<bool> BindGoldenFlag()
-    {
-        var type = typeof(RideHold).Assembly.GetType("Kestrova.Game.golden_effect_controller");
-        var field = type?.GetField("is_golden_bullet", BindingFlags.Public | BindingFlags.Static);
-        if (field == null || field.FieldType != typeof(bool))
-        {
-            return static () => false;
-        }
-        return Expression.Lambda<Func<bool>>(Expression.Field(null, field)).Compile();
-    }
 }

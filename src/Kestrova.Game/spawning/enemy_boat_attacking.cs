@@ -80,6 +80,10 @@ public class enemy_boat_attacking : Behaviour
             target = player_transform.Position;
         }
         last_target = target;
-        rocket.SendMessage("set_target", target, MessageOptions.DontRequireReceiver);
+        var mover = rocket.GetComponent<enemy_bullet_mover>();
+        if (mover != null)
+        {
+            mover.target = target;
+        }
     }
 }

@@ -100,6 +100,13 @@ public class enemy_spawner : Behaviour
 
     protected override void Update()
     {
+        if (number_of_waves.Length <= 1)
+        {
+            // A spawner without a wave table cannot know the level's waves: it neither releases any
+            // nor reports them done.
+            Log.Once("spawner-no-waves", "enemy spawner::: no wave table, the spawner stays idle");
+            return;
+        }
         if (current_wave >= max_waves)
         {
             all_waves_out();

@@ -294,6 +294,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_wrong_parameter_name_set_every_frame_allocates_nothing_after_its_log_line()
+    {
+        using var w = new TestWorld();
+        var a = InfantryController.Make();
+        a.SetBool("scared_run", true);
+        a.Play("no_such_state");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            a.SetBool("scared_run", true);
+            a.Play("no_such_state");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Soldiers_sharing_a_controller_keep_their_own_parameters_and_states()
     {
         using var w = new TestWorld();

@@ -197,4 +197,45 @@ public class MessageTests
     {
         public void damage_is(float amount) => throw new InvalidOperationException("bad hit " + amount);
     }
+
+    private sealed class GameManagerLike : Behaviour
+    {
+        public int Calls;
+
+        public void add_coins(int n) => Calls++;
+
+        public void enemy_killed() => Calls++;
+
+        public void headshot() => Calls++;
+
+        public void player_hit(float damage) => Calls++;
+
+        public void level_won() => Calls++;
+
+        public void ammo_empty() => Calls++;
+    }
+
+    [Fact]
+    public void An_object_that_hears_many_different_messages_each_frame_allocates_nothing_once_warm()
+    {
+        using var w = new TestWorld();
+        var gm = w.Make<GameManagerLike>("GameManager");
+        void SendAll()
+        {
+            gm.SendMessage("add_coins", 5);
+            gm.SendMessage("enemy_killed");
+            gm.SendMessage("headshot");
+            gm.SendMessage("player_hit", 2.5f);
+            gm.SendMessage("level_won");
+            gm.SendMessage("ammo_empty");
+        }
+        SendAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            SendAll();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51 * 6, gm.Calls);
+    }
 }

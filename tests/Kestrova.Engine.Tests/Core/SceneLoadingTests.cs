@@ -96,4 +96,58 @@ public class SceneLoadingTests
         yield return load;
         flag();
     }
+
+    private sealed class DropsDebris : Behaviour
+    {
+        protected override void OnDestroy() => _ = new SceneObject("debris") { Tag = "wreck" };
+    }
+
+    [Fact]
+    public void What_the_old_scene_makes_while_it_is_torn_down_does_not_reach_the_new_one()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        new SceneObject("truck").AddComponent<DropsDebris>();
+        w.Runtime.Scenes.Load("assult_scene");
+        w.Step();
+        Assert.Equal("assult_scene", Scene.Name);
+        Assert.Null(Scene.Find("debris"));
+        Assert.Equal(0, Scene.CountWithTag("wreck"));
+        Assert.NotNull(Scene.FindWithTag("ingamegui"));
+    }
+
+    [Fact]
+    public void A_child_taken_out_of_a_kept_object_is_still_kept_and_one_put_into_the_scene_is_not()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var ads = new SceneObject("ads");
+        Scene.KeepAcrossLoads(ads);
+        var banner = new SceneObject("banner", ads.Transform);
+        var popup = new SceneObject("popup", ads.Transform);
+        banner.Transform.SetParent(null);
+        popup.Transform.SetParent(Scene.Find("menu")!.Transform);
+        popup.Transform.SetParent(null);
+        w.Runtime.Scenes.LoadNow("assult_scene");
+        Assert.True(ads.IsAlive);
+        Assert.True(banner.IsAlive);
+        Assert.False(popup.IsAlive);
+    }
+
+    [Fact]
+    public void A_load_asked_for_again_before_it_ends_finishes_both_handles_with_the_later_scene()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var first = w.Runtime.Scenes.LoadAsync("main_menu")!;
+        w.Step();
+        var second = w.Runtime.Scenes.LoadAsync("assult_scene")!;
+        Assert.True(w.StepUntil(() => second.IsDone, 200));
+        Assert.True(first.IsDone);
+        Assert.Equal(1f, first.Progress);
+        Assert.Equal("assult_scene", Scene.Name);
+    }
 }

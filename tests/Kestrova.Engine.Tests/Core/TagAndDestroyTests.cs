@@ -68,6 +68,38 @@ public class TagAndDestroyTests
         Assert.DoesNotContain(parent, w.World.Objects);
     }
 
+    private sealed class LeavesWreck : Behaviour
+    {
+        protected override void OnDestroy() => _ = new SceneObject(Name + "-wreck");
+    }
+
+    [Fact]
+    public void Many_objects_destroyed_in_one_frame_leave_the_others_in_creation_order()
+    {
+        using var w = new TestWorld();
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+        {
+            all.Add(new SceneObject("o" + i));
+        }
+        all[3].AddComponent<LeavesWreck>();
+        foreach (int i in new[] { 0, 3, 4, 9 })
+        {
+            Scene.Destroy(all[i]);
+        }
+        w.Step();
+        var names = new List<string>();
+        foreach (var o in w.World.Objects)
+        {
+            names.Add(o.Name);
+        }
+        Assert.Equal(new[] { "o1", "o2", "o5", "o6", "o7", "o8", "o3-wreck" }, names);
+        Scene.Destroy(Scene.Find("o6"));
+        w.Step();
+        Assert.Equal(6, w.World.Objects.Count);
+        Assert.Equal("o3-wreck", w.World.Objects[^1].Name);
+    }
+
     [Fact]
     public void Delayed_destruction_counts_game_seconds()
     {
@@ -158,5 +190,39 @@ public class DetachFromDestroyedParentTests
         Assert.True(smoke.IsAlive);
         Assert.False(smoke.IsDestroying);
         Assert.Equal(1, Scene.CountWithTag("effect"));
+    }
+
+    [Fact]
+    public void An_object_put_under_a_parent_being_destroyed_leaves_the_tag_index_and_goes_with_it()
+    {
+        using var w = new TestWorld();
+        var heli = new SceneObject("heli");
+        Scene.Destroy(heli);
+        var pilot = new SceneObject("pilot", heli.Transform) { Tag = "enemy_soldier" };
+        var gunner = new SceneObject("gunner") { Tag = "enemy_soldier" };
+        gunner.Transform.SetParent(heli.Transform);
+        Assert.True(pilot.IsDestroying);
+        Assert.Equal(0, Scene.CountWithTag("enemy_soldier"));
+        Assert.Null(Scene.FindWithTag("enemy_soldier"));
+        w.Step();
+        Assert.False(pilot.IsAlive);
+        Assert.False(gunner.IsAlive);
+    }
+
+    [Fact]
+    public void An_object_put_under_a_destroyed_parent_stays_where_it_was_and_is_cleared_by_the_next_load()
+    {
+        using var w = new TestWorld();
+        w.Runtime.Scenes.Register("main_menu", () => _ = new SceneObject("menu"));
+        var heli = new SceneObject("heli");
+        Scene.Destroy(heli);
+        w.Step();
+        var pilot = new SceneObject("pilot", heli.Transform) { Tag = "enemy_soldier" };
+        Assert.Null(pilot.Transform.Parent);
+        Assert.True(pilot.ActiveInHierarchy);
+        Assert.True(w.Logged("'pilot' cannot go under 'heli', which has been destroyed"));
+        w.Runtime.Scenes.LoadNow("main_menu");
+        Assert.False(pilot.IsAlive);
+        Assert.DoesNotContain(pilot, w.World.Objects);
     }
 }

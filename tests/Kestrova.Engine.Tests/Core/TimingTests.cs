@@ -214,6 +214,26 @@ public class TimingTests
         Assert.Equal(3, c.Trace.Count);
     }
 
+    [Fact]
+    public void A_wait_condition_that_fails_later_ends_only_its_routine()
+    {
+        using var w = new TestWorld();
+        var c = w.Make<Caller>("radio");
+        Caller? target = w.Make<Caller>("target");
+        c.StartRoutine(WaitForTarget(() => target!.Fired > 0));
+        c.StartRoutine("frames");
+        target = null; // the awaited soldier was taken out of the game
+        w.StepFrames(3);
+        Assert.True(w.Logged("routine (unnamed) of Caller on 'radio' failed: NullReferenceException"));
+        Assert.Equal(3, c.Trace.Count);
+        Assert.Equal(0, w.World.RoutineCount);
+    }
+
+    private static IEnumerator WaitForTarget(Func<bool> ready)
+    {
+        yield return Wait.Until(ready);
+    }
+
     private static IEnumerator Failing()
     {
         yield return null;
@@ -229,6 +249,63 @@ public class TimingTests
         Scene.Destroy(c.SceneObject);
         w.StepSeconds(0.5);
         Assert.Equal(0, c.Fired);
+        Assert.Equal(0, w.World.DelayedCallCount);
+    }
+
+    private sealed class LastWords : Behaviour
+    {
+        public bool InDisable;
+        public int Said;
+
+        public void say() => Said++;
+
+        public IEnumerator keep_saying()
+        {
+            while (true)
+            {
+                Said++;
+                yield return null;
+            }
+        }
+
+        protected override void OnDisable()
+        {
+            if (InDisable)
+            {
+                Schedule();
+            }
+        }
+
+        protected override void OnDestroy()
+        {
+            if (!InDisable)
+            {
+                Schedule();
+            }
+        }
+
+        private void Schedule()
+        {
+            Invoke("say", 0.1f);
+            StartRoutine("keep_saying");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Calls_and_routines_started_while_an_object_is_destroyed_never_run_on_the_dead(bool inDisable)
+    {
+        using var w = new TestWorld();
+        var soldier = w.Make<LastWords>("soldier");
+        soldier.InDisable = inDisable;
+        Scene.Destroy(soldier.SceneObject);
+        w.Step();
+        int said = soldier.Said;
+        w.StepSeconds(0.5);
+        Assert.False(soldier.IsAlive);
+        Assert.Equal(said, soldier.Said);
+        Assert.Equal(0, w.World.RoutineCount);
         Assert.Equal(0, w.World.DelayedCallCount);
     }
 }

@@ -106,4 +106,42 @@ public class TransformTests
         Assert.False(item.ActiveInHierarchy);
         Assert.Equal(0, Scene.CountWithTag("store"));
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("local position")]
+    [InlineData("rotation")]
+    [InlineData("zero rotation")]
+    [InlineData("scale")]
+    public void A_pose_that_is_not_a_number_is_logged_and_the_object_stays_where_it_was(string what)
+    {
+        using var w = new TestWorld();
+        var heli = new SceneObject("heli");
+        heli.Transform.Position = new Vector3(0, 30, 0);
+        var gunner = new SceneObject("gunner", heli.Transform);
+        gunner.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var nan = new Vector3(float.NaN, 0, 0);
+        switch (what)
+        {
+            case "position":
+                gunner.Transform.Position = nan;
+                break;
+            case "local position":
+                gunner.Transform.LocalPosition = new Vector3(0, float.PositiveInfinity, 0);
+                break;
+            case "rotation":
+                gunner.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+                break;
+            case "zero rotation":
+                gunner.Transform.Rotation = default;
+                break;
+            default:
+                gunner.Transform.LocalScale = nan;
+                break;
+        }
+        Near(new Vector3(1, 30, 0), gunner.Transform.Position);
+        Near(Maths.Forward, gunner.Transform.Forward);
+        Assert.Equal(Vector3.One, gunner.Transform.LocalScale);
+        Assert.True(w.Logged("'gunner'"));
+    }
 }

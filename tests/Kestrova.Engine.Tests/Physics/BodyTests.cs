@@ -265,6 +265,42 @@ public class BodyTests
         Assert.Equal(1f, body.Mass);
     }
 
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("angular drag")]
+    [InlineData("friction")]
+    [InlineData("bounciness")]
+    public void A_bad_surface_or_drag_setting_is_refused_and_the_crate_still_lands(string setting)
+    {
+        using var w = new TestWorld();
+        Ground();
+        var crate = Drop(Box("crate", new Vector3(0, 2, 0), Vector3.One));
+        crate.AngularVelocity = new Vector3(0, 0, 90);
+        switch (setting)
+        {
+            case "drag":
+                crate.Drag = float.NaN;
+                break;
+            case "angular drag":
+                crate.AngularDrag = float.PositiveInfinity;
+                break;
+            case "friction":
+                crate.Friction = float.NaN;
+                break;
+            default:
+                crate.Bounciness = float.NaN;
+                break;
+        }
+        w.StepSeconds(2);
+        Assert.True(Maths.IsFinite(crate.Transform.Position));
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(w.Logged(setting + " set to"));
+        Assert.Equal(0f, crate.Drag);
+        Assert.Equal(0.05f, crate.AngularDrag);
+        Assert.Equal(0.6f, crate.Friction);
+        Assert.Equal(0f, crate.Bounciness);
+    }
+
     [Fact]
     public void A_sleeping_body_wakes_when_its_support_is_removed()
     {

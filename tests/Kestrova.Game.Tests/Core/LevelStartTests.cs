@@ -12,7 +12,9 @@ public class LevelStartTests
     [InlineData(1, 1, false)]
     [InlineData(2, 2, false)]
     [InlineData(3, 3, false)]
-    [InlineData(4, 1, true)]
+    [InlineData(4, 4, false)]
+    [InlineData(5, 5, false)]
+    [InlineData(6, 1, true)]
     [InlineData(486, 1, true)]
     public void The_level_number_picks_an_environment_with_its_fallbacks(int asked, int played, bool logged)
     {
@@ -150,7 +152,7 @@ public class LevelStartTests
         Assert.Null(Scene.Find("InGameGUI/start_panel"));
         Assert.Equal(tutorialShown, Scene.Find("InGameGUI/tutorial_panel") != null);
         Assert.NotNull(Scene.Find("Player/view_camera/gun_holder"));
-        Assert.True(game.Logged("tut_manager not found"));
+        Assert.False(game.Logged("tut_manager not found"));
 
         // The gun is held back for 0.3 s so the start tap does not fire.
         game.StepSeconds(0.25);

@@ -58,7 +58,7 @@ public class GoldenBulletTests
             }
         }
         Assert.Equal(0.2f, GameTime.TimeScale);
-        Assert.Equal(10000f, shot.Target.taken);
+        Assert.True(shot.Target.is_dead);
         AssertNear(Muzzle + (HitPoint - Muzzle) * 0.5f, shot.Bullet.Transform.Position, 1f);
     }
 
@@ -88,8 +88,9 @@ public class GoldenBulletTests
         var shot = Fire(game);
         game.Step();
         Scene.Destroy(shot.Target.SceneObject);
+        int health = shot.Target.health_value;
         Assert.True(game.World.StepUntil(() => !golden_effect_controller.is_golden_bullet, 2000));
-        Assert.Equal(0f, shot.Target.taken);
+        Assert.Equal(health, shot.Target.health_value);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(shot.ZoomPanel.ActiveSelf);
     }
@@ -107,7 +108,7 @@ public class GoldenBulletTests
         Assert.False(shot.Bullet.has_hit);
         shot.Hud.Gui.resume_pressed();
         Assert.True(game.World.StepUntil(() => shot.Bullet.has_hit, 600));
-        Assert.Equal(10000f, shot.Target.taken);
+        Assert.True(shot.Target.is_dead);
     }
 
     [Theory]

@@ -118,6 +118,20 @@ public class EnemySpawnerTests : SpawningTestBase
     }
 
     [Fact]
+    public void A_spawner_without_a_wave_table_logs_once_and_neither_spawns_nor_reports_done()
+    {
+        using var game = new GameTestWorld();
+        GameManager.level_no = 1;
+        Scenery.Environment(3);
+        var s = new SceneObject("spawner").AddComponent<enemy_spawner>();
+        s.enemy_soldier_prefab = new Template("soldier", () => new SceneObject("soldier") { Tag = "enemy_soldier" });
+        game.StepFrames(30);
+        Assert.False(GameManager.waves_completed);
+        Assert.Equal(0, Scene.CountWithTag("enemy_soldier"));
+        Assert.Equal(1, game.LogCount("no wave table"));
+    }
+
+    [Fact]
     public void Heavy_start_points_go_on_from_a_random_first_and_wrap_at_their_own_set()
     {
         using var game = new GameTestWorld();

@@ -6,7 +6,7 @@ namespace Kestrova.Game.Tests.Spawning;
 
 public class GroundVehicleTests : SpawningTestBase
 {
-    private sealed record Humvee(Humvee_Mover Mover, enemy_weapon_controller Gun, class_of_trans Starts, class_of_trans Ends);
+    private sealed record Humvee(Humvee_Mover Mover, Kestrova.Game.enemy_weapon_controller Gun, class_of_trans Starts, class_of_trans Ends);
 
     /// <summary>Four start points 100 units out, four end points 40 units out; the humvee made at start point <paramref name="id"/>.</summary>
     private static Humvee Build(int id)
@@ -17,7 +17,7 @@ public class GroundVehicleTests : SpawningTestBase
         o.Transform.Position = starts.trasn[id]!.Position;
         var mover = o.AddComponent<Humvee_Mover>();
         var weapon = new SceneObject("gun", o.Transform);
-        var gun = weapon.AddComponent<enemy_weapon_controller>();
+        var gun = weapon.AddComponent<Kestrova.Game.enemy_weapon_controller>();
         gun.can_fire = true;
         mover.weapon = weapon;
         mover.tires = new Behaviour?[] { new SceneObject("wheel", o.Transform).AddComponent<Probe>() };
@@ -122,7 +122,7 @@ public class GroundVehicleTests : SpawningTestBase
         var agent = o.AddComponent<NavAgent>();
         var c = o.AddComponent<humvee_controller>();
         var weapon = new SceneObject("gun", o.Transform);
-        var gun = weapon.AddComponent<enemy_weapon_controller>();
+        var gun = weapon.AddComponent<Kestrova.Game.enemy_weapon_controller>();
         c.weapon = weapon;
         c.set_spawn_id(1);
         game.Script(0.5, 0.0);
@@ -132,7 +132,7 @@ public class GroundVehicleTests : SpawningTestBase
         Assert.True(new TestStep(game).Until(() => !c.is_moving, 60 * 60));
         Assert.InRange(Vector3.Distance(o.Transform.Position, new Vector3(10f, 0f, 40f)), 3.5f, 5f);
         Assert.True(agent.IsStopped);
-        Assert.Equal(1, gun.StartFiring);
+        Assert.True(gun.can_fire);
 
         c.damage(101f);
         game.Step();

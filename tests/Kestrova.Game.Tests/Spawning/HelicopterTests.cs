@@ -79,20 +79,20 @@ public class HelicopterTests : SpawningTestBase
         Scenery.PointSet("heli_dest_pos", new Vector3(0f, 40f, 150f));
         Scenery.Player(new Vector3(-60f, 10f, 0f));
         var weapon = new SceneObject("gun");
-        var gun = weapon.AddComponent<enemy_weapon_controller>();
+        var gun = weapon.AddComponent<Kestrova.Game.enemy_weapon_controller>();
         var h = Heli(new(0f, 40f, 300f), 0, weapon);
         game.Step();
         Assert.True(h.flying);
         Assert.True(new TestStep(game).Until(() => !h.flying, 60 * 60));
         Assert.True(Vector3.Distance(h.Transform.Position, new Vector3(0f, 40f, 150f)) < 3f);
-        Assert.Equal(0, gun.StartFiring);
+        Assert.False(gun.can_fire);
 
-        Assert.True(new TestStep(game).Until(() => gun.StartFiring > 0, 600));
+        Assert.True(new TestStep(game).Until(() => gun.can_fire, 600));
         var to_player = Vector3.Normalize(new Vector3(-60f, 10f, 0f) - h.Transform.Position);
         Assert.True(Vector3.Dot(h.Transform.Forward, to_player) > 0.99f);
         var resting = h.Transform.Position;
         game.StepFrames(120);
-        Assert.Equal(1, gun.StartFiring);
+        Assert.Equal(1, game.LogCount("Heli Reached Sound"));
         Assert.Equal(resting, h.Transform.Position);
     }
 

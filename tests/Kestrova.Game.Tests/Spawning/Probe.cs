@@ -61,7 +61,10 @@ public sealed class Probe : Behaviour
     public void set_target(Vector3 target) => Heard.Add(nameof(set_target));
 }
 
-/// <summary>Stands in for the infantry's attack behaviour, switched on and off by name.</summary>
+/// <summary>
+/// A bare stand-in, of the same class name, for the infantry's attack behaviour: the vehicles and
+/// cut scenes reach it by that name, so the fixture shows the switching without a whole soldier.
+/// </summary>
 public sealed class enemy_attacking_1 : Behaviour
 {
 }
@@ -69,14 +72,4 @@ public sealed class enemy_attacking_1 : Behaviour
 /// <summary>Stands in for the paratrooper's tower attack.</summary>
 public sealed class enemy_attacking_tower : Behaviour
 {
-}
-
-/// <summary>Stands in for a vehicle's gun: its permission to fire is written by the vehicle.</summary>
-public sealed class enemy_weapon_controller : Behaviour
-{
-    public bool can_fire;
-
-    public int StartFiring { get; private set; }
-
-    public void start_firing() => StartFiring++;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Environments;
+using Kestrova.Game.Content.Vehicles;
 
 namespace Kestrova.Game.Content.Levels;
 
@@ -34,9 +35,12 @@ public static class LevelEnvironment
         BuildActiveRoutes(root, layout);
         PointSet(root, "heli_spawn_pos", layout.HeliSpawns);
         PointSet(root, "heli_dest_pos", layout.HeliTargets);
-        PointSet(root, "heli_wandering_pos", layout.HeliWander);
         PointSet(root, "humvee_spawn_pos", layout.HumveeSpawns);
         PointSet(root, "humvee_end_pos", layout.HumveeEnds);
+        PointSet(root, "tank_spawn_pos", layout.TankSpawns);
+        PointSet(root, "tank_end_pos", layout.TankEnds);
+        VehicleDressing.Add(root, layout);
+        layout.Dressing?.Invoke(root);
         EnvironmentLooks.AddTo(root, layout.Environment);
         PlaceActiveSoldiers(root, layout);
         return root;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrova.Engine;
 
 namespace Kestrova.Game.Content.Levels;
 
@@ -57,6 +58,7 @@ public sealed class LevelLayout
 
     public Vector3[] HeliTargets { get; init; } = Array.Empty<Vector3>();
 
+    /// <summary>Patrol points of the helicopters (the "heli_moving_container").</summary>
     public Vector3[] HeliWander { get; init; } = Array.Empty<Vector3>();
 
     public Vector3[] HumveeSpawns { get; init; } = Array.Empty<Vector3>();
@@ -67,4 +69,12 @@ public sealed class LevelLayout
 
     /// <summary>Active soldiers, by spawn id: each starts at that start point and fights from the level's start.</summary>
     public int[] ActiveSoldiers { get; init; } = Array.Empty<int>();
+
+    /// <summary>Where the boats start and land (the spawner's tank slot).</summary>
+    public Vector3[] TankSpawns { get; init; } = Array.Empty<Vector3>();
+
+    public Vector3[] TankEnds { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Adds the environment's own scenery and extras (rides, hazards) once it is built.</summary>
+    public Action<SceneObject>? Dressing { get; init; }
 }

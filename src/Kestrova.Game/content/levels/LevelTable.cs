@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Rides;
 
 namespace Kestrova.Game.Content.Levels;
 
 /// <summary>
 /// The levels that have their own environment, by level number (entry 0 unused): the gate road and
-/// the market of the walled town, then the desert compound. Each environment is placed at the origin.
+/// the market of the walled town, the desert compound, then the helicopter ride over the mountain
+/// base and the boat ride down the river. Each environment is placed at the origin.
 /// </summary>
 public static class LevelTable
 {
@@ -15,6 +17,8 @@ public static class LevelTable
         WalledTownLayouts.GateRoad(),
         WalledTownLayouts.Market(),
         DesertCompoundLayouts.Compound(),
+        MountainBaseRide.Layout(),
+        RiverRide.Layout(),
     };
 
     public static Template?[] Environments()

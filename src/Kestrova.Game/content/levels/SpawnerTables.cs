@@ -16,8 +16,8 @@ public static class SpawnerTables
         { 2, 4, 0, 0, 0 },
         { 3, 5, 0, 1, 0 },
         { 3, 5, 1, 1, 0 },
-        { 3, 6, 1, 1, 0 },
-        { 4, 6, 1, 2, 0 },
+        { 3, 6, 2, 1, 0 },
+        { 3, 5, 1, 0, 3 },
         { 4, 6, 2, 1, 0 },
     };
 
@@ -29,7 +29,7 @@ public static class SpawnerTables
 
     public static int[] Humvees() => Table(3, static n => Math.Min(1 + n / 40, 4));
 
-    /// <summary>The tank slot holds boats, and no fixed-post level has water: always none.</summary>
+    /// <summary>The tank slot holds boats: only the river ride has water, and beyond the hand-made levels none.</summary>
     public static int[] Tanks() => Table(4, static _ => 0);
 
     /// <summary>Whether a level's tables are written out by hand.</summary>

@@ -26,6 +26,16 @@ public static class GoldenBulletTemplate
 
     private static readonly PoseLibrary camera_moves = new PoseLibrary().Add(CameraOrbit());
 
+    /// <summary>Gives every weapon on the rig that has none this golden bullet, fired from its muzzle.</summary>
+    public static void ArmGuns(SceneObject rig)
+    {
+        foreach (var gun in rig.GetComponentsInChildren<Gun>(includeInactive: true))
+        {
+            gun.golden_bullet_obj ??= Bullet;
+            gun.golden_bullet_pos ??= gun.MissileOuter;
+        }
+    }
+
     public static SceneObject Build()
     {
         var root = new SceneObject("golden_bullet");

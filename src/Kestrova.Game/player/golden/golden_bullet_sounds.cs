@@ -44,8 +44,7 @@ public class golden_bullet_sounds : Behaviour
     /// <summary>Sounds are allowed unless the bullet manager turned them off or the player muted the game.</summary>
     public static bool sounds_allowed()
     {
-        bool manager_allows = PeerFields.GetBool(PeerFields.GetStaticObject("bullet_manager", "mInstance"), "is_sound_on", true);
-        return manager_allows && Prefs.GetString(PrefKeys.Sound) != "yes";
+        return bullet_manager.mInstance.is_sound_on && Prefs.GetString(PrefKeys.Sound) != "yes";
     }
 
     private void play(AudioClip? clip)

@@ -139,12 +139,11 @@ public class golden_effect_controller : Behaviour
 
     private void kill_target(SceneObject target)
     {
-        bullet_damage_value = PeerFields.GetFloat(PeerFields.GetStaticObject("bullet_manager", "mInstance"), "bullet_damage_capacity", bullet_damage_value);
-        var damage = PeerFields.FindInParents(target, "enemy_damage");
-        var receiver = damage?.SceneObject ?? target;
-        receiver.SendMessage("damage_is", kill_damage, MessageOptions.DontRequireReceiver);
-        var root_damage = PeerFields.Find(target.Transform.Root.SceneObject, "enemy_damage") ?? damage;
-        if (PeerFields.GetObject(root_damage, "animator") is Animator animator && animator.IsAlive)
+        bullet_damage_value = bullet_manager.mInstance.bullet_damage_capacity;
+        var damage = target.GetComponentInParent<enemy_damage>();
+        (damage?.SceneObject ?? target).SendMessage("damage_is", kill_damage, MessageOptions.DontRequireReceiver);
+        var root_damage = target.Transform.Root.SceneObject.GetComponent<enemy_damage>() ?? damage;
+        if (root_damage?.animator is { IsAlive: true } animator)
         {
             animator.Speed = 1f;
         }

@@ -54,8 +54,11 @@ public static class InGamePanel
             HudLayout.On(hud, g => g.medi_kit_pressed()));
         p.MedicKitCount = HudStyle.Badge(p.MedicKit.SceneObject, "medi_kit_count");
         // The switch button's own image is its face: the HUD flips it between the rocket and the rifle.
-        var switch_obj = new SceneObject("switch_btn", panel.Transform);
-        RectTransform.Of(switch_obj).Place(left, new Vector2(item_button_size), new Vector2(24f, 128f));
+        var backing = new SceneObject("switch_backing", panel.Transform);
+        RectTransform.Of(backing).Place(left, new Vector2(item_button_size), new Vector2(24f, 128f));
+        backing.AddComponent<Image>().Color = HudStyle.ButtonFace;
+        var switch_obj = new SceneObject("switch_btn", backing.Transform);
+        RectTransform.Of(switch_obj).Place(new Vector2(0.5f, 0.5f), new Vector2(item_button_size * 0.8f), Vector2.Zero);
         var face = switch_obj.AddComponent<Image>();
         face.Sprite = HudIcons.Rocket;
         face.PreserveAspect = true;

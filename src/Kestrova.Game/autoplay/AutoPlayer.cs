@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The built-in player for soak runs and smoke tests. It plays through the game's own touch input and
+/// buttons, as a player would: it taps start, drags the view onto the nearest live enemy and holds the
+/// fire button while on target, raises the sniper's scope for far targets, switches to rockets for
+/// vehicles, uses a medic kit when low and an air strike when swamped, and on the result screen logs
+/// one line "result: level N victory|defeat coins C" and either quits or plays on.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    public const float low_health = 70f;
+    public const int swamped_soldiers = 5;
+    public const int swamped_vehicles = 2;
+    public const float scope_distance = 90f;
+    public const float result_pause = 3f;
+
+    private readonly List<SceneObject> scratch = new();
+    private AutoFingers fingers = null!;
+    private InGameGUI? gui;
+    private bool reported;
+    private float result_seen_at = -1f;
+    private float next_item_at;
+    private float next_switch_at;
+    private AutoScope scope = null!;
+
+    /// <summary>Quit the game once the first result has been logged.</summary>
+    public bool exit_on_result;
+
+    /// <summary>The lines logged for each result (also in the log).</summary>
+    public List<string> results { get; } = new();
+
+    /// <summary>Starts the built-in player: it takes over the touch screen and lives through scene loads.</summary>
+    public static AutoPlayer Install(Runtime runtime, bool exitOnResult)
+    {
+        var backend = ScriptedInputBackend.Install(runtime);
+        backend.ResizeWindow(runtime.Screen.Width, runtime.Screen.Height);
+        var holder = new SceneObject("auto_player");
+        Scene.KeepAcrossLoads(holder);
+        var player = holder.AddComponent<AutoPlayer>();
+        player.fingers = new AutoFingers(backend);
+        player.scope = new AutoScope(player.fingers);
+        player.exit_on_result = exitOnResult;
+        return player;
+    }
+
+    protected override void Update()
+    {
+        if (gui == null || !gui.IsAlive)
+        {
+            gui = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
+            reported = false;
+            result_seen_at = -1f;
+        }
+        if (gui == null)
+        {
+            ReleaseAll();
+            return;
+        }
+        if (ResultShowing(gui))
+        {
+            ReleaseAll();
+            OnResult(gui);
+            return;
+        }
+        if (Tap(Scene.Find("start_button")))
+        {
+            return;
+        }
+        if (gui.Mode != InGameGUI.mode_playing || GameTime.TimeScale <= 0f)
+        {
+            ReleaseAll();
+            return;
+        }
+        Play(gui);
+    }
+
+    private void Play(InGameGUI hud)
+    {
+        var camera = Camera.Main;
+        var rig = Scene.FindWithTag("Player");
+        var look = rig?.GetComponentInChildren<MouseLook>();
+        if (camera == null || look == null)
+        {
+            return;
+        }
+        var target = AutoAim.Nearest(camera.Transform.Position, scratch, out bool heavy);
+        UseItems(hud);
+        if (target == null)
+        {
+            fingers.Release(AutoFingers.fire_finger);
+            return;
+        }
+        var holder = rig!.GetComponent<GunHanddle>();
+        if (SwitchWeapon(hud, holder, heavy))
+        {
+            return;
+        }
+        var point = AutoAim.AimPoint(target, heavy);
+        float distance = Vector3.Distance(camera.Transform.Position, point);
+        Aim(camera, look, point);
+        scope.Follow(holder?.CurrentGun, distance, GameTime.RealTime);
+        bool on_target = AutoAim.OffBy(camera.Transform, point) < Tolerance(distance, heavy);
+        HoldFire(on_target && hud.can_fire);
+    }
+
+    /// <summary>Drags the view so that the look's target angles point at <paramref name="point"/>.</summary>
+    private void Aim(Camera camera, MouseLook look, Vector3 point)
+    {
+        var frame = look.Transform.Parent;
+        var to = point - camera.Transform.Position;
+        var local = frame != null ? frame.InverseTransformDirection(to) : to;
+        var wanted = AutoAim.Angles(local);
+        float yaw = AutoAim.Unwrap(wanted.X, look.rotationXtemp);
+        float per_pixel = camera.FieldOfView / 600f * Math.Max(MouseLook.sensitivity, MouseLook.least_sensitivity);
+        var drag = new Vector2(yaw - look.rotationXtemp, wanted.Y - look.rotationYtemp) / per_pixel;
+        if (drag.LengthSquared() > 0.25f || !fingers.IsDown(AutoFingers.look_finger))
+        {
+            fingers.Drag(drag);
+        }
+    }
+
+    /// <summary>Degrees the view may be off and still hit: the target's half-width seen from here.</summary>
+    private static float Tolerance(float distance, bool heavy)
+    {
+        float half_width = heavy ? 1.5f : 0.3f;
+        return Math.Max(0.15f, MathF.Atan2(half_width, Math.Max(distance, 1f)) * (180f / MathF.PI));
+    }
+
+    private void HoldFire(bool fire)
+    {
+        var button = Scene.FindObjectOfType<continous_clicked>();
+        if (!fire || button == null)
+        {
+            fingers.Release(AutoFingers.fire_finger);
+            return;
+        }
+        if (fingers.IsDown(AutoFingers.fire_finger) && !button.is_pressed)
+        {
+            // The button was hidden under the finger (bolt, reload): lift it and press again.
+            fingers.Release(AutoFingers.fire_finger);
+            return;
+        }
+        if (!fingers.IsDown(AutoFingers.fire_finger))
+        {
+            fingers.Press(AutoFingers.fire_finger, RectTransform.Of(button.SceneObject).ScreenRect.Center);
+        }
+    }
+
+    private void UseItems(InGameGUI hud)
+    {
+        if (GameTime.RealTime < next_item_at)
+        {
+            return;
+        }
+        if (hud.player_health < low_health && hud.total_medic_packs > 0 && Tap(FindButton(hud.ingame_penel, "medi_kit_btn")))
+        {
+            next_item_at = GameTime.RealTime + 3f;
+            return;
+        }
+        bool swamped = Scene.CountWithTag(GameManager.soldier_tag) >= swamped_soldiers
+            || Scene.CountWithTag(GameManager.heavy_enemy_tag) >= swamped_vehicles;
+        if (swamped && hud.total_air_strikes > 0 && Tap(hud.air_strike_btn?.SceneObject))
+        {
+            next_item_at = GameTime.RealTime + 10f;
+        }
+    }
+
+    /// <summary>Rockets for vehicles, the rifle for soldiers; true on the frame the switch is pressed.</summary>
+    private bool SwitchWeapon(InGameGUI hud, GunHanddle? holder, bool heavy)
+    {
+        var gun = holder?.CurrentGun;
+        if (gun == null || GameTime.RealTime < next_switch_at)
+        {
+            return false;
+        }
+        bool wants_launcher = heavy && (hud.total_rocket_pack > 0 || gun.is_rocket_launcher);
+        if (wants_launcher == gun.is_rocket_launcher)
+        {
+            return false;
+        }
+        next_switch_at = GameTime.RealTime + 1.5f;
+        fingers.Release(AutoFingers.fire_finger);
+        return Tap(hud.but?.SceneObject);
+    }
+
+    private void OnResult(InGameGUI hud)
+    {
+        if (!reported)
+        {
+            reported = true;
+            result_seen_at = GameTime.RealTime;
+            int coins = hud.game_status ? hud.total_coins : 0;
+            string line = string.Create(CultureInfo.InvariantCulture,
+                $"result: level {Math.Max(1, GameManager.level_no)} {(hud.game_status ? "victory" : "defeat")} coins {coins}");
+            results.Add(line);
+            Log.Info(line);
+            if (exit_on_result)
+            {
+                App.Quit();
+            }
+            return;
+        }
+        if (GameTime.RealTime - result_seen_at < result_pause)
+        {
+            return;
+        }
+        var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
+        bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
+        Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
+    }
+
+    private static bool ResultShowing(InGameGUI hud)
+        => hud.is_game_ended
+        && ((hud.level_success_panel?.ActiveInHierarchy ?? false) || (hud.level_fail_panel?.ActiveInHierarchy ?? false));
+
+    /// <summary>Presses a button as a finger would; false when there is none to press.</summary>
+    private static bool Tap(SceneObject? obj)
+    {
+        var button = obj?.GetComponent<Button>();
+        if (button == null || !button.IsInteractable)
+        {
+            return false;
+        }
+        button.Click();
+        return true;
+    }
+
+    private static SceneObject? FindButton(SceneObject? root, string name)
+    {
+        if (root == null)
+        {
+            return null;
+        }
+        foreach (var b in root.GetComponentsInChildren<Button>())
+        {
+            if (b.SceneObject.Name == name)
+            {
+                return b.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    private void ReleaseAll()
+    {
+        fingers.Release(AutoFingers.fire_finger);
+        fingers.Release(AutoFingers.look_finger);
+        fingers.Release(AutoFingers.zoom_finger);
+    }
+}

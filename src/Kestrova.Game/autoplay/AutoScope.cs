@@ -1,0 +1,92 @@
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The built-in player's use of the sniper scope: for a far target it presses the scope button and,
+/// once the scope is up, drags the radial zoom control down to a deeper view.
+/// </summary>
+public sealed class AutoScope
+{
+    /// <summary>How far down the radial control is dragged: a share of its height above the screen bottom.</summary>
+    public const float depth = 0.55f;
+
+    public const float raise_seconds = 0.9f;
+
+    private readonly AutoFingers fingers;
+    private int stage;
+    private float stage_at;
+
+    public AutoScope(AutoFingers fingers)
+    {
+        this.fingers = fingers;
+    }
+
+    public void Follow(Gun? gun, float distance, float now)
+    {
+        if (gun == null || gun.ZoomFOVLists.Length == 0 || gun.is_machine_gun || gun.is_rocket_launcher)
+        {
+            stage = 0;
+            return;
+        }
+        switch (stage)
+        {
+            case 0 when distance > AutoPlayer.scope_distance && !Gun.Zooming:
+                if (Press(gun.zoom_btn))
+                {
+                    Next(now);
+                }
+                break;
+            case 1 when now - stage_at > raise_seconds:
+                DragRadial(start: true);
+                Next(now);
+                break;
+            case 2:
+                DragRadial(start: false);
+                Next(now);
+                break;
+            case 3:
+                fingers.Release(AutoFingers.zoom_finger);
+                Next(now);
+                break;
+            case 4 when !Gun.Zooming:
+                stage = 0;
+                break;
+        }
+    }
+
+    private void Next(float now)
+    {
+        stage++;
+        stage_at = now;
+    }
+
+    private void DragRadial(bool start)
+    {
+        var radial = Scene.FindObjectOfType<radial_slider_zoom>();
+        if (radial == null)
+        {
+            return;
+        }
+        var centre = RectTransform.Of(radial.SceneObject).ScreenRect.Center;
+        if (start)
+        {
+            fingers.Press(AutoFingers.zoom_finger, centre);
+        }
+        else
+        {
+            fingers.MoveTo(AutoFingers.zoom_finger, centre with { Y = centre.Y * (1f - depth) });
+        }
+    }
+
+    private static bool Press(SceneObject? obj)
+    {
+        var button = obj?.GetComponent<Button>();
+        if (button == null || !button.IsInteractable)
+        {
+            return false;
+        }
+        button.Click();
+        return true;
+    }
+}
