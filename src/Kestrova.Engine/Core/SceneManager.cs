@@ -78,8 +78,6 @@ public sealed class SceneManager
         root.KeptAcrossLoads = true;
     }
 
-    internal bool HasPendingChange => pendingSync != null || (pendingAsync != null && pendingAsync.Progress >= 0.9f && pendingAsync.AllowActivation);
-
     internal void UpdateAsync()
     {
         var load = pendingAsync;
@@ -134,6 +132,7 @@ public sealed class SceneManager
     private void Switch(string name)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        runtime.NotifySceneUnloading();
         runtime.World.Unload();
         Active = name;
         var world = runtime.World;
