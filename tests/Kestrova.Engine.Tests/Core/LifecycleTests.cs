@@ -117,6 +117,10 @@ public class LifecycleTests
         r.Enabled = false;
         w.StepFrames(3);
         Assert.Equal(new[] { "r.OnDisable" }, journal);
+        r.Enabled = true;
+        w.Step();
+        journal.Remove("r.FixedUpdate");
+        Assert.Equal(new[] { "r.OnDisable", "r.OnEnable", "r.Update", "r.LateUpdate" }, journal);
     }
 
     [Fact]
