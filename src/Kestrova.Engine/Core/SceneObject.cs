@@ -262,6 +262,11 @@ public sealed class SceneObject
         {
             return 0;
         }
+        if (name is null)
+        {
+            Log.Once("message-without-name", $"a message without a name was sent to '{Name}'; nothing hears it", LogLevel.Warning);
+            return 0;
+        }
         var entry = messageCache.Get(name, components);
         var targets = entry.Targets;
         var receivers = entry.Receivers;
@@ -326,7 +331,7 @@ public sealed class SceneObject
 
     private void ReportMissing(int received, string name, MessageOptions options)
     {
-        if (received == 0 && options == MessageOptions.RequireReceiver && IsAlive && !IsDestroying && ActiveInHierarchy)
+        if (received == 0 && options == MessageOptions.RequireReceiver && name != null && IsAlive && !IsDestroying && ActiveInHierarchy)
         {
             Log.Once($"noreceiver:{Name}:{name}", $"SendMessage {name} has no receiver on '{Name}'", LogLevel.Warning);
         }
