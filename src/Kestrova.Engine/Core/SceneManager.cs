@@ -121,7 +121,7 @@ public sealed class SceneManager
 
     private bool Known(string name)
     {
-        if (builders.ContainsKey(name))
+        if (name != null && builders.ContainsKey(name))
         {
             return true;
         }
