@@ -163,6 +163,21 @@ public class LifecycleTests
         Assert.Equal(0.1f, GameTime.UnscaledDeltaTime, 4);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(float.PositiveInfinity, 0.5f)]
+    [InlineData(-2f, 0f)]
+    public void A_time_scale_that_is_not_a_number_is_refused_and_a_negative_one_stops_time(float asked, float expected)
+    {
+        using var w = new TestWorld();
+        GameTime.TimeScale = 0.5f;
+        GameTime.TimeScale = asked;
+        Assert.Equal(expected, GameTime.TimeScale);
+        w.Step(0.1);
+        Assert.Equal(0.1f * expected, GameTime.DeltaTime, 4);
+        Assert.Equal(!float.IsFinite(asked), w.Logged("time scale"));
+    }
+
     [Fact]
     public void An_exception_in_one_update_is_logged_and_the_others_still_run()
     {
