@@ -53,6 +53,12 @@ public sealed class SceneObject
 
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>Routines of this object's components still in the runner's list (stopped ones until swept).</summary>
+    internal int RoutinesOwned { get; set; }
+
+    /// <summary>Delayed calls of this object's components still in the list (cancelled ones until swept).</summary>
+    internal int CallsOwned { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public string Tag
