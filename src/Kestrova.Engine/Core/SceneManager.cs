@@ -70,6 +70,11 @@ public sealed class SceneManager
 
     public void KeepAcrossLoads(SceneObject obj)
     {
+        if (obj is not { IsAlive: true })
+        {
+            Log.Write(LogLevel.Warning, "KeepAcrossLoads: the object is missing or destroyed; nothing is kept");
+            return;
+        }
         var root = obj.Transform.Root.SceneObject;
         if (!ReferenceEquals(root, obj))
         {

@@ -22,6 +22,7 @@ public class SceneLoadingTests
         w.Runtime.Scenes.LoadNow("main_menu");
         var ads = new SceneObject("ads") { Tag = "ads_obj" };
         Scene.KeepAcrossLoads(ads);
+        Scene.KeepAcrossLoads(null!); // a singleton whose object was never made
         staticSurvivor = 7;
         var menu = Scene.FindWithTag("store")!;
 
