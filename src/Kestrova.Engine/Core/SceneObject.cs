@@ -116,6 +116,13 @@ public sealed class SceneObject
             throw new InvalidOperationException("an object has exactly one transform");
         }
         component.Attach(this);
+        if (!IsAlive)
+        {
+            // Left inert: it reports IsAlive false like the rest of the destroyed object.
+            Log.Write(LogLevel.Warning, $"{component.GetType().Name} added to '{Name}', which has been destroyed; it does nothing");
+            component.IsAlive = false;
+            return component;
+        }
         components.Add(component);
         messageCache.Clear();
         World.OnComponentAdded(component);

@@ -123,6 +123,21 @@ public class TagAndDestroyTests
     }
 
     [Fact]
+    public void A_component_added_to_a_destroyed_object_is_inert_and_reported()
+    {
+        using var w = new TestWorld();
+        var soldier = new SceneObject("soldier");
+        Scene.Destroy(soldier);
+        w.Step();
+        var late = soldier.AddComponent<Recorder>();
+        w.StepFrames(2);
+        Assert.False(late.IsAlive);
+        Assert.Empty(late.Journal);
+        Assert.Null(soldier.GetComponent<Recorder>());
+        Assert.True(w.Logged("Recorder added to 'soldier', which has been destroyed"));
+    }
+
+    [Fact]
     public void Delayed_destruction_counts_game_seconds()
     {
         using var w = new TestWorld();
