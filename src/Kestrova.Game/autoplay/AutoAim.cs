@@ -27,15 +27,23 @@ public static class AutoAim
         return best;
     }
 
-    /// <summary>Where to aim on a target: a soldier's chest, a vehicle's middle.</summary>
+    /// <summary>
+    /// Where to aim on a target: a soldier's head (a head shot always tells, whatever the weapon's
+    /// damage), his chest when he has no head collider, a vehicle's middle.
+    /// </summary>
     public static Vector3 AimPoint(SceneObject target, bool heavy)
     {
-        var body = heavy ? null : target.Transform.Find("body");
-        if (body != null)
+        if (heavy)
         {
-            return body.Position;
+            return target.Transform.Position;
         }
-        return target.Transform.Position + (heavy ? Vector3.Zero : new Vector3(0f, soldier_aim_height, 0f));
+        var head = target.Transform.Find("head");
+        if (head != null && head.SceneObject.CompareTag("head"))
+        {
+            return head.Position;
+        }
+        var body = target.Transform.Find("body");
+        return body?.Position ?? target.Transform.Position + new Vector3(0f, soldier_aim_height, 0f);
     }
 
     /// <summary>The look angles (yaw right, pitch up, degrees) of a direction given in the view's parent frame.</summary>

@@ -108,27 +108,41 @@ public sealed class AutoPlayer : Behaviour
         HoldFire(on_target && hud.can_fire);
     }
 
-    /// <summary>Drags the view so that the look's target angles point at <paramref name="point"/>.</summary>
+    /// <summary>
+    /// Drags the view onto <paramref name="point"/>, measuring each frame where the camera really
+    /// points (recoil and the scope's sway move it as well as the drag) and correcting a share of the
+    /// error: the view lags its target by a few frames, so taking all of it at once would overshoot.
+    /// </summary>
     private void Aim(Camera camera, MouseLook look, Vector3 point)
     {
         var frame = look.Transform.Parent;
-        var to = point - camera.Transform.Position;
-        var local = frame != null ? frame.InverseTransformDirection(to) : to;
-        var wanted = AutoAim.Angles(local);
-        float yaw = AutoAim.Unwrap(wanted.X, look.rotationXtemp);
+        var want = AutoAim.Angles(ToFrame(frame, point - camera.Transform.Position));
+        var have = AutoAim.Angles(ToFrame(frame, camera.Transform.Forward));
+        var error = new Vector2(AutoAim.Unwrap(want.X, have.X) - have.X, want.Y - have.Y);
         float per_pixel = camera.FieldOfView / 600f * Math.Max(MouseLook.sensitivity, MouseLook.least_sensitivity);
-        var drag = new Vector2(yaw - look.rotationXtemp, wanted.Y - look.rotationYtemp) / per_pixel;
-        if (drag.LengthSquared() > 0.25f || !fingers.IsDown(AutoFingers.look_finger))
+        float gain = error.Length() > coarse_degrees ? coarse_gain : fine_gain;
+        var drag = error * gain / per_pixel;
+        if (drag.LengthSquared() > 0.0001f || !fingers.IsDown(AutoFingers.look_finger))
         {
             fingers.Drag(drag);
         }
     }
 
+    /// <summary>Errors above this many degrees are turned with the larger share.</summary>
+    public const float coarse_degrees = 3f;
+
+    public const float coarse_gain = 0.15f;
+
+    /// <summary>Share of a small aiming error corrected each frame.</summary>
+    public const float fine_gain = 0.08f;
+
+    private static Vector3 ToFrame(Transform? frame, Vector3 direction) => frame != null ? frame.InverseTransformDirection(direction) : direction;
+
     /// <summary>Degrees the view may be off and still hit: the target's half-width seen from here.</summary>
     private static float Tolerance(float distance, bool heavy)
     {
-        float half_width = heavy ? 1.5f : 0.3f;
-        return Math.Max(0.15f, MathF.Atan2(half_width, Math.Max(distance, 1f)) * (180f / MathF.PI));
+        float half_width = heavy ? 1.5f : 0.09f;
+        return MathF.Atan2(half_width, Math.Max(distance, 1f)) * (180f / MathF.PI);
     }
 
     private void HoldFire(bool fire)

@@ -13,6 +13,8 @@ public sealed class AutoScope
 
     public const float raise_seconds = 0.9f;
 
+    public const float retry_seconds = 5f;
+
     private readonly AutoFingers fingers;
     private int stage;
     private float stage_at;
@@ -49,7 +51,8 @@ public sealed class AutoScope
                 fingers.Release(AutoFingers.zoom_finger);
                 Next(now);
                 break;
-            case 4 when !Gun.Zooming:
+            case 4 when !Gun.Zooming && now - stage_at > retry_seconds:
+                // The scope came down (a hit, a reload): raise it again, but not at once.
                 stage = 0;
                 break;
         }
