@@ -59,6 +59,20 @@ public sealed class GameTestWorld : IDisposable
         InGameGUI.ads_counter = 0;
         enemy_spawner.max_rockets = 0;
         preloadingscene.ignore_country = false;
+        // Every static the game keeps, so that no test sees another test's level.
+        golden_effect_controller.is_golden_bullet = false;
+        tutorial.is_tut_running = false;
+        RideHold.Reset();
+        Gun.IndexZoom = 0;
+        Gun.Zooming = false;
+        Gun.flag_alarmed = false;
+        Gun.head_shot_count = 0;
+        MouseLook.sensitivity = 1f;
+        MouseLook.id_ = -1;
+        HUDFPS.frame_rates = 0;
+        HUDFPS.frame_counter = 0;
+        Share.last_shared = "";
+        bullet_manager.mInstance = null!;
     }
 
     public void Dispose()

@@ -9,6 +9,7 @@ internal sealed class AnimatedList
     private IAnimated?[] items = new IAnimated?[16];
     private int count;
     private int holes;
+    private bool inPass;
 
     public int Count => count - holes;
 
@@ -20,7 +21,11 @@ internal sealed class AnimatedList
         }
         if (count == items.Length)
         {
-            Compact();
+            // Closing holes during a pass would move models under its index.
+            if (!inPass)
+            {
+                Compact();
+            }
             if (count == items.Length)
             {
                 Array.Resize(ref items, items.Length * 2);
@@ -47,22 +52,34 @@ internal sealed class AnimatedList
     {
         Compact();
         int n = count;
-        for (int i = 0; i < n; i++)
+        inPass = true;
+        try
         {
-            var item = items[i];
-            if (item == null)
+            for (int i = 0; i < n; i++)
             {
-                continue;
+                var item = items[i];
+                if (item != null)
+                {
+                    AdvanceOne(item, dt);
+                }
             }
-            try
-            {
-                item.Advance(dt);
-            }
-            catch (Exception e)
-            {
-                // One broken model must not stop every other one (or the frame).
-                Log.Once($"animation-fault:{item.GetType().Name}:{e.GetType().Name}", $"animation of {item} failed: {e.GetType().Name}: {e.Message}", LogLevel.Error);
-            }
+        }
+        finally
+        {
+            inPass = false;
+        }
+    }
+
+    private static void AdvanceOne(IAnimated item, float dt)
+    {
+        try
+        {
+            item.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            // One broken model must not stop every other one (or the frame).
+            Log.Once($"animation-fault:{item.GetType().Name}:{e.GetType().Name}", $"animation of {item} failed: {e.GetType().Name}: {e.Message}", LogLevel.Error);
         }
     }
 

@@ -137,11 +137,18 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke() => SceneObject.World.DelayedCalls.Cancel(this, null);
 
-    public void CancelInvoke(string methodName) => SceneObject.World.DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName)
+    {
+        // Without a name this would cancel every call of the component.
+        if (methodName != null)
+        {
+            SceneObject.World.DelayedCalls.Cancel(this, methodName);
+        }
+    }
 
     public bool IsInvoking() => IsAlive && SceneObject.World.DelayedCalls.IsPending(this, null);
 
-    public bool IsInvoking(string methodName) => IsAlive && SceneObject.World.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => IsAlive && methodName != null && SceneObject.World.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>Starts a routine; it runs at once up to its first wait. Returns null when the object is inactive.</summary>
     public Routine? StartRoutine(IEnumerator routine) => StartRoutineCore(routine, null);
@@ -179,7 +186,8 @@ public abstract class Behaviour : Component
     /// <summary>Stops the routines of this component that were started by this method name.</summary>
     public void StopRoutine(string methodName)
     {
-        if (IsAlive)
+        // Without a name this would stop every routine of the component.
+        if (IsAlive && methodName != null)
         {
             SceneObject.World.Routines.StopOwnedBy(this, methodName);
         }

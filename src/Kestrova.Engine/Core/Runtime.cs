@@ -137,15 +137,17 @@ public sealed class Runtime : IDisposable
             systems[i].EndFrame();
         }
         Scenes.UpdateAsync();
-        if (Scenes.HasPendingChange)
-        {
-            for (int i = 0; i < systems.Count; i++)
-            {
-                systems[i].SceneUnloading();
-            }
-        }
         Scenes.ApplyPending();
         Prefs.Flush();
+    }
+
+    /// <summary>Tells every system that the scene is about to be replaced (by a load at frame end or at once).</summary>
+    internal void NotifySceneUnloading()
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].SceneUnloading();
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>

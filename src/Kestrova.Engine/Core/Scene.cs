@@ -125,6 +125,10 @@ public static class Scene
     /// <summary>Finds an active object by name, or by a path "root/child/grandchild" from a top-level object.</summary>
     public static SceneObject? Find(string nameOrPath)
     {
+        if (string.IsNullOrEmpty(nameOrPath))
+        {
+            return null;
+        }
         var objects = World.Objects;
         int slash = nameOrPath.IndexOf('/');
         if (slash > 0)

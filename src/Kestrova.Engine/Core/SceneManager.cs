@@ -70,6 +70,11 @@ public sealed class SceneManager
 
     public void KeepAcrossLoads(SceneObject obj)
     {
+        if (obj is not { IsAlive: true })
+        {
+            Log.Write(LogLevel.Warning, "KeepAcrossLoads: the object is missing or destroyed; nothing is kept");
+            return;
+        }
         var root = obj.Transform.Root.SceneObject;
         if (!ReferenceEquals(root, obj))
         {
@@ -77,8 +82,6 @@ public sealed class SceneManager
         }
         root.KeptAcrossLoads = true;
     }
-
-    internal bool HasPendingChange => pendingSync != null || (pendingAsync != null && pendingAsync.Progress >= 0.9f && pendingAsync.AllowActivation);
 
     internal void UpdateAsync()
     {
@@ -123,7 +126,7 @@ public sealed class SceneManager
 
     private bool Known(string name)
     {
-        if (builders.ContainsKey(name))
+        if (name != null && builders.ContainsKey(name))
         {
             return true;
         }
@@ -134,6 +137,7 @@ public sealed class SceneManager
     private void Switch(string name)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        runtime.NotifySceneUnloading();
         runtime.World.Unload();
         Active = name;
         var world = runtime.World;

@@ -53,6 +53,12 @@ public sealed class SceneObject
 
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>Routines of this object's components still in the runner's list (stopped ones until swept).</summary>
+    internal int RoutinesOwned { get; set; }
+
+    /// <summary>Delayed calls of this object's components still in the list (cancelled ones until swept).</summary>
+    internal int CallsOwned { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public string Tag
@@ -110,6 +116,13 @@ public sealed class SceneObject
             throw new InvalidOperationException("an object has exactly one transform");
         }
         component.Attach(this);
+        if (!IsAlive)
+        {
+            // Left inert: it reports IsAlive false like the rest of the destroyed object.
+            Log.Write(LogLevel.Warning, $"{component.GetType().Name} added to '{Name}', which has been destroyed; it does nothing");
+            component.IsAlive = false;
+            return component;
+        }
         components.Add(component);
         messageCache.Clear();
         World.OnComponentAdded(component);
@@ -262,6 +275,11 @@ public sealed class SceneObject
         {
             return 0;
         }
+        if (name is null)
+        {
+            Log.Once("message-without-name", $"a message without a name was sent to '{Name}'; nothing hears it", LogLevel.Warning);
+            return 0;
+        }
         var entry = messageCache.Get(name, components);
         var targets = entry.Targets;
         var receivers = entry.Receivers;
@@ -326,7 +344,7 @@ public sealed class SceneObject
 
     private void ReportMissing(int received, string name, MessageOptions options)
     {
-        if (received == 0 && options == MessageOptions.RequireReceiver && IsAlive && !IsDestroying && ActiveInHierarchy)
+        if (received == 0 && options == MessageOptions.RequireReceiver && name != null && IsAlive && !IsDestroying && ActiveInHierarchy)
         {
             Log.Once($"noreceiver:{Name}:{name}", $"SendMessage {name} has no receiver on '{Name}'", LogLevel.Warning);
         }

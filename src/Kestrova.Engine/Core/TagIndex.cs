@@ -39,9 +39,20 @@ internal sealed class TagIndex
         o.TagSlot = -1;
     }
 
-    public int Count(string tag) => buckets.TryGetValue(tag, out var list) ? list.Count : 0;
+    public int Count(string tag) => Bucket(tag)?.Count ?? 0;
 
-    public SceneObject? First(string tag) => buckets.TryGetValue(tag, out var list) && list.Count > 0 ? list[0] : null;
+    public SceneObject? First(string tag) => Bucket(tag) is { Count: > 0 } list ? list[0] : null;
 
-    public IReadOnlyList<SceneObject> All(string tag) => buckets.TryGetValue(tag, out var list) ? list : Array.Empty<SceneObject>();
+    public IReadOnlyList<SceneObject> All(string tag) => Bucket(tag) ?? (IReadOnlyList<SceneObject>)Array.Empty<SceneObject>();
+
+    // A tag left unset in content code asks for null: nothing carries it.
+    private List<SceneObject>? Bucket(string tag)
+    {
+        if (tag is null)
+        {
+            Log.Once("tag-null", "a tag look-up without a tag finds nothing", LogLevel.Warning);
+            return null;
+        }
+        return buckets.TryGetValue(tag, out var list) ? list : null;
+    }
 }

@@ -273,6 +273,10 @@ public sealed class Transform : Component
     /// <summary>Finds a child by name, or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        if (path is null)
+        {
+            return null;
+        }
         var t = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -23,9 +23,13 @@ public sealed class ButtonMap
     public void Bind(string name, Key[] keys, int mouseButton = -1)
         => bindings[name] = new Binding((Key[])keys.Clone(), mouseButton);
 
-    public bool IsBound(string name) => bindings.ContainsKey(name);
+    public bool IsBound(string name) => name != null && bindings.ContainsKey(name);
 
-    internal bool TryGet(string name, out Binding binding) => bindings.TryGetValue(name, out binding);
+    internal bool TryGet(string name, out Binding binding)
+    {
+        binding = default;
+        return name != null && bindings.TryGetValue(name, out binding);
+    }
 
     internal readonly record struct Binding(Key[] Keys, int MouseButton);
 }

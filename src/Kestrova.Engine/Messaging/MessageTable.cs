@@ -28,6 +28,10 @@ public sealed class MessageTable
     /// <summary>The receiver of <paramref name="name"/> on this type, or null when the type has none.</summary>
     public MessageReceiver? Find(string name)
     {
+        if (name is null)
+        {
+            return null;
+        }
         if (receivers.TryGetValue(name, out var found))
         {
             return found;

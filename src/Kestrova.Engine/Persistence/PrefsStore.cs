@@ -37,16 +37,20 @@ public sealed class PrefsStore
 
     public int Count => ints.Count + floats.Count + strings.Count;
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key) => Usable(key) && (ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key));
 
-    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0) => Usable(key) && ints.TryGetValue(key, out var v) ? v : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out var v) ? v : fallback;
+    public float GetFloat(string key, float fallback = 0f) => Usable(key) && floats.TryGetValue(key, out var v) ? v : fallback;
 
-    public string GetString(string key, string fallback = "") => strings.TryGetValue(key, out var v) ? v : fallback;
+    public string GetString(string key, string fallback = "") => Usable(key) && strings.TryGetValue(key, out var v) ? v : fallback;
 
     public void SetInt(string key, int value)
     {
+        if (!Usable(key))
+        {
+            return;
+        }
         RemoveOtherTypes(key, ints);
         if (!ints.TryGetValue(key, out var old) || old != value)
         {
@@ -57,6 +61,10 @@ public sealed class PrefsStore
 
     public void SetFloat(string key, float value)
     {
+        if (!Usable(key))
+        {
+            return;
+        }
         RemoveOtherTypes(key, floats);
         if (!floats.TryGetValue(key, out var old) || !old.Equals(value))
         {
@@ -68,6 +76,10 @@ public sealed class PrefsStore
     public void SetString(string key, string value)
     {
         value ??= "";
+        if (!Usable(key))
+        {
+            return;
+        }
         RemoveOtherTypes(key, strings);
         if (!strings.TryGetValue(key, out var old) || !string.Equals(old, value, StringComparison.Ordinal))
         {
@@ -78,7 +90,7 @@ public sealed class PrefsStore
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | floats.Remove(key) | strings.Remove(key))
+        if (Usable(key) && (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)))
         {
             IsDirty = true;
         }
@@ -136,6 +148,17 @@ public sealed class PrefsStore
                 failedLastWrite = true;
             }
         }
+    }
+
+    // A key left unset in game code reads the fallback and writes nothing, instead of stopping the game.
+    private bool Usable(string key)
+    {
+        if (key != null)
+        {
+            return true;
+        }
+        log.Once("prefs-null-key", LogLevel.Warning, "prefs: a value was asked for or set without a key; the fallback is used and nothing is saved");
+        return false;
     }
 
     private void RemoveOtherTypes<T>(string key, Dictionary<string, T> keep)

@@ -32,7 +32,16 @@ public sealed class Clock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                // A slow-motion ratio divided by zero must not freeze the game for good.
+                Log.Once("time-scale-bad", $"time scale set to {value}; kept {timeScale}", LogLevel.Warning);
+                return;
+            }
+            timeScale = value > 0 ? value : 0f;
+        }
     }
 
     internal void BeginFrame(double realDelta)

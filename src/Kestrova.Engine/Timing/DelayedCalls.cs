@@ -18,6 +18,7 @@ internal sealed class DelayedCalls
     public void Add(Behaviour owner, MessageReceiver receiver, string name, float delay, float repeat)
     {
         calls.Add(new DelayedCall(owner, receiver, name, clock.Time + Math.Max(0f, delay), repeat));
+        owner.SceneObject.CallsOwned++;
     }
 
     public void RunDue()
@@ -46,11 +47,15 @@ internal sealed class DelayedCalls
             }
             Run(call);
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
     }
 
     public void Cancel(Behaviour owner, string? name)
     {
+        if (owner.SceneObject.CallsOwned == 0)
+        {
+            return;
+        }
         foreach (var c in calls)
         {
             if (ReferenceEquals(c.Owner, owner) && (name == null || string.Equals(c.Name, name, StringComparison.Ordinal)))
@@ -62,6 +67,11 @@ internal sealed class DelayedCalls
 
     public void CancelAll(SceneObject obj)
     {
+        // PERF: pooled objects are switched off by the hundred; most own no call and need no search.
+        if (obj.CallsOwned == 0)
+        {
+            return;
+        }
         foreach (var c in calls)
         {
             if (ReferenceEquals(c.Owner.SceneObject, obj))
@@ -73,6 +83,10 @@ internal sealed class DelayedCalls
 
     public bool IsPending(Behaviour owner, string? name)
     {
+        if (owner.SceneObject.CallsOwned == 0)
+        {
+            return false;
+        }
         foreach (var c in calls)
         {
             if (!c.Cancelled && ReferenceEquals(c.Owner, owner) && (name == null || string.Equals(c.Name, name, StringComparison.Ordinal)))
@@ -83,7 +97,24 @@ internal sealed class DelayedCalls
         return false;
     }
 
-    public void Clear() => calls.Clear();
+    public void Clear()
+    {
+        foreach (var c in calls)
+        {
+            c.Cancelled = true;
+        }
+        RemoveCancelled();
+    }
+
+    // The predicate also keeps each object's count of calls (PERF: a static lambda allocates nothing).
+    private void RemoveCancelled() => calls.RemoveAll(static c =>
+    {
+        if (c.Cancelled)
+        {
+            c.Owner.SceneObject.CallsOwned--;
+        }
+        return c.Cancelled;
+    });
 
     private void Run(DelayedCall call)
     {

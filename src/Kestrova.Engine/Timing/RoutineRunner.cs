@@ -21,6 +21,7 @@ internal sealed class RoutineRunner
     {
         var routine = new Routine(owner, body, name);
         routines.Add(routine);
+        owner.SceneObject.RoutinesOwned++;
         Step(routine);
         return routine;
     }
@@ -43,11 +44,15 @@ internal sealed class RoutineRunner
                 Step(r);
             }
         }
-        routines.RemoveAll(static r => r.IsDone);
+        RemoveDone();
     }
 
     public void StopOwnedBy(Behaviour owner, string? name = null)
     {
+        if (owner.SceneObject.RoutinesOwned == 0)
+        {
+            return;
+        }
         for (int i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
@@ -60,6 +65,11 @@ internal sealed class RoutineRunner
 
     public void StopOwnedBy(SceneObject obj)
     {
+        // PERF: pooled objects are switched off by the hundred; most own no routine and need no search.
+        if (obj.RoutinesOwned == 0)
+        {
+            return;
+        }
         for (int i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
@@ -76,8 +86,18 @@ internal sealed class RoutineRunner
         {
             r.Stop();
         }
-        routines.Clear();
+        RemoveDone();
     }
+
+    // The predicate also keeps each object's count of routines (PERF: a static lambda allocates nothing).
+    private void RemoveDone() => routines.RemoveAll(static r =>
+    {
+        if (r.IsDone)
+        {
+            r.Owner.SceneObject.RoutinesOwned--;
+        }
+        return r.IsDone;
+    });
 
     private void Step(Routine routine)
     {

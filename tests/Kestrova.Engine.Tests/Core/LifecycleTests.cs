@@ -117,6 +117,10 @@ public class LifecycleTests
         r.Enabled = false;
         w.StepFrames(3);
         Assert.Equal(new[] { "r.OnDisable" }, journal);
+        r.Enabled = true;
+        w.Step();
+        journal.Remove("r.FixedUpdate");
+        Assert.Equal(new[] { "r.OnDisable", "r.OnEnable", "r.Update", "r.LateUpdate" }, journal);
     }
 
     [Fact]
@@ -157,6 +161,21 @@ public class LifecycleTests
         w.Step(0.1);
         Assert.Equal(0.05f, GameTime.DeltaTime, 4);
         Assert.Equal(0.1f, GameTime.UnscaledDeltaTime, 4);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(float.PositiveInfinity, 0.5f)]
+    [InlineData(-2f, 0f)]
+    public void A_time_scale_that_is_not_a_number_is_refused_and_a_negative_one_stops_time(float asked, float expected)
+    {
+        using var w = new TestWorld();
+        GameTime.TimeScale = 0.5f;
+        GameTime.TimeScale = asked;
+        Assert.Equal(expected, GameTime.TimeScale);
+        w.Step(0.1);
+        Assert.Equal(0.1f * expected, GameTime.DeltaTime, 4);
+        Assert.Equal(!float.IsFinite(asked), w.Logged("time scale"));
     }
 
     [Fact]

@@ -238,4 +238,45 @@ public class MessageTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(51 * 6, gm.Calls);
     }
+
+    [Theory]
+    [InlineData("send")]
+    [InlineData("upwards")]
+    [InlineData("broadcast")]
+    [InlineData("invoke")]
+    [InlineData("routine")]
+    [InlineData("stop and cancel")]
+    public void A_message_call_or_routine_without_a_name_does_nothing_and_harms_no_other(string how)
+    {
+        using var w = new TestWorld();
+        var counter = w.Make<Counter>("radio");
+        counter.Invoke("ping", 0.1f);
+        string nameless = null!;
+        switch (how)
+        {
+            case "send":
+                counter.SendMessage(nameless);
+                break;
+            case "upwards":
+                counter.SendMessageUpwards(nameless);
+                break;
+            case "broadcast":
+                counter.BroadcastMessage(nameless);
+                break;
+            case "invoke":
+                counter.Invoke(nameless, 0f);
+                break;
+            case "routine":
+                Assert.Null(counter.StartRoutine(nameless));
+                break;
+            default:
+                counter.StopRoutine(nameless);
+                counter.CancelInvoke(nameless);
+                Assert.False(counter.IsInvoking(nameless));
+                break;
+        }
+        w.StepSeconds(0.2);
+        Assert.Equal(1, counter.Pings);
+        Assert.Equal(0, w.LogCount("failed"));
+    }
 }

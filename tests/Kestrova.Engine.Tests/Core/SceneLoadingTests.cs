@@ -22,6 +22,7 @@ public class SceneLoadingTests
         w.Runtime.Scenes.LoadNow("main_menu");
         var ads = new SceneObject("ads") { Tag = "ads_obj" };
         Scene.KeepAcrossLoads(ads);
+        Scene.KeepAcrossLoads(null!); // a singleton whose object was never made
         staticSurvivor = 7;
         var menu = Scene.FindWithTag("store")!;
 
@@ -149,5 +150,20 @@ public class SceneLoadingTests
         Assert.True(first.IsDone);
         Assert.Equal(1f, first.Progress);
         Assert.Equal("assult_scene", Scene.Name);
+    }
+
+    [Fact]
+    public void Starting_a_scene_at_once_clears_the_last_scene_s_fog_as_a_load_at_frame_end_does()
+    {
+        using var w = new TestWorld();
+        Register(w);
+        w.Runtime.Scenes.LoadNow("main_menu");
+        RenderSettings.Current.Fog = true;
+        w.Runtime.Scenes.LoadNow("assult_scene");
+        Assert.False(RenderSettings.Current.Fog);
+        RenderSettings.Current.Fog = true;
+        w.Runtime.Scenes.Load("main_menu");
+        w.Step();
+        Assert.False(RenderSettings.Current.Fog);
     }
 }

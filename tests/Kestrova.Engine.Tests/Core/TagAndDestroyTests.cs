@@ -101,6 +101,43 @@ public class TagAndDestroyTests
     }
 
     [Fact]
+    public void Look_ups_and_loads_without_a_name_find_nothing_and_change_nothing()
+    {
+        using var w = new TestWorld();
+        w.Runtime.Scenes.Register("main_menu", () => _ = new SceneObject("menu"));
+        w.Runtime.Scenes.LoadNow("main_menu");
+        var soldier = new SceneObject("soldier") { Tag = "enemy_soldier" };
+        string nameless = null!;
+        Assert.Null(Scene.FindWithTag(nameless));
+        Assert.Empty(Scene.FindAllWithTag(nameless));
+        Assert.Equal(0, Scene.CountWithTag(nameless));
+        Scene.SendToTag(nameless, "damage_is", 5f);
+        Assert.Null(Scene.Find(nameless));
+        Assert.Null(soldier.Transform.Find(nameless));
+        Assert.False(w.Runtime.Scenes.Load(nameless));
+        Assert.Null(w.Runtime.Scenes.LoadAsync(nameless));
+        w.Step();
+        Assert.Equal("main_menu", Scene.Name);
+        Assert.Same(soldier, Scene.FindWithTag("enemy_soldier"));
+        Assert.True(w.Logged("a tag look-up without a tag finds nothing"));
+    }
+
+    [Fact]
+    public void A_component_added_to_a_destroyed_object_is_inert_and_reported()
+    {
+        using var w = new TestWorld();
+        var soldier = new SceneObject("soldier");
+        Scene.Destroy(soldier);
+        w.Step();
+        var late = soldier.AddComponent<Recorder>();
+        w.StepFrames(2);
+        Assert.False(late.IsAlive);
+        Assert.Empty(late.Journal);
+        Assert.Null(soldier.GetComponent<Recorder>());
+        Assert.True(w.Logged("Recorder added to 'soldier', which has been destroyed"));
+    }
+
+    [Fact]
     public void Delayed_destruction_counts_game_seconds()
     {
         using var w = new TestWorld();

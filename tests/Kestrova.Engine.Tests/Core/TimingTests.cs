@@ -308,4 +308,28 @@ public class TimingTests
         Assert.Equal(0, w.World.RoutineCount);
         Assert.Equal(0, w.World.DelayedCallCount);
     }
+
+    [Fact]
+    public void Deactivation_still_ends_what_was_started_after_earlier_routines_and_calls_finished_or_were_stopped()
+    {
+        using var w = new TestWorld();
+        var c = w.Make<Caller>("radio");
+        c.StartRoutine("frames");
+        c.Invoke("fire", 0f);
+        var stopped = c.StartRoutine(WaitForTarget(() => false));
+        c.StopRoutine(stopped);
+        c.CancelInvoke("fire");
+        c.Invoke("fire", 0.05f);
+        w.StepFrames(10);
+        Assert.Equal(1, c.Fired);
+        Assert.Equal(0, w.World.RoutineCount);
+
+        c.StartRoutine(WaitForTarget(() => false));
+        c.Invoke("fire", 1f);
+        c.SceneObject.SetActive(false);
+        w.StepSeconds(1.5);
+        Assert.Equal(1, c.Fired);
+        Assert.Equal(0, w.World.RoutineCount);
+        Assert.Equal(0, w.World.DelayedCallCount);
+    }
 }

@@ -63,6 +63,11 @@ public class KeyboardAndMouseTests
         Assert.Equal(0f, Engine.Input.GetAxis("Throttle"));
         Assert.Equal(1, w.LogCount("no button named 'Jetpack'"));
         Assert.True(w.Logged("no axis named 'Throttle'"));
+        string nameless = null!;
+        Assert.False(Engine.Input.GetButton(nameless));
+        Assert.False(Engine.Input.GetButtonDown(nameless));
+        Assert.Equal(0f, Engine.Input.GetAxis(nameless));
+        Assert.False(w.Runtime.GetSystem<InputSystem>().Buttons.IsBound(nameless));
     }
 
     [Fact]

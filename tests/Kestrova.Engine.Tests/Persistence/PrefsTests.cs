@@ -33,6 +33,27 @@ public class PrefsTests
     }
 
     [Fact]
+    public void A_key_left_unset_reads_the_fallback_saves_nothing_and_logs_once()
+    {
+        using var w = new TestWorld(withDataFolder: true);
+        Prefs.SetInt("total_coins", 10);
+        w.Step();
+        string nameless = null!;
+        Prefs.SetInt(nameless, 5);
+        Prefs.SetFloat(nameless, 1f);
+        Prefs.SetString(nameless, "x");
+        Prefs.DeleteKey(nameless);
+        Assert.Equal(3, Prefs.GetInt(nameless, 3));
+        Assert.Equal(2f, Prefs.GetFloat(nameless, 2f));
+        Assert.Equal("", Prefs.GetString(nameless));
+        Assert.False(Prefs.HasKey(nameless));
+        w.Step();
+        Assert.Equal(10, Prefs.GetInt("total_coins"));
+        Assert.False(w.Runtime.Prefs.IsDirty);
+        Assert.Equal(1, w.LogCount("without a key"));
+    }
+
+    [Fact]
     public void A_write_reaches_the_disk_at_the_end_of_its_frame_and_survives_a_restart()
     {
         using (var w = new TestWorld(withDataFolder: true))

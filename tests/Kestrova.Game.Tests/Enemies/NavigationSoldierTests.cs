@@ -106,6 +106,36 @@ public class NavigationSoldierTests
     }
 
     [Fact]
+    public void At_a_later_pillar_the_soldier_stays_at_the_pillar_and_moves_on_15_frames_after_arriving()
+    {
+        using var game = new GameTestWorld(development: true);
+        GameManager.level_no = 5;
+        InfantryFixture.Build();
+        Pools(wander: new[] { P(0, 120), P(5, 120) }, fire: new[]
+        {
+            FiringPoint(P(0, 98), pillarRunTo: P(4, 96)), FiringPoint(P(10, 92), pillarRunTo: P(14, 90)),
+        });
+        var soldier = Scene.Instantiate(SoldierTemplates.Navigator, P(0, 100));
+        var move = soldier.GetComponent<enemy_movement1>()!;
+        game.Step();
+        game.Script(0.0);
+        soldier.SendMessage("start_shooting");
+        Assert.True(game.World.StepUntil(() => move.recieve_pos_firing != 0, 60 * 30));
+        Assert.Equal(1, move.recieve_pos_firing);
+
+        Assert.True(game.World.StepUntil(() => move.pillar_bool, 60 * 30));
+        var at = soldier.Transform.Position;
+        int frames = 0;
+        Assert.True(game.World.StepUntil(() => ++frames > 0 && move.recieve_pos_firing == 0, 60 * 5));
+
+        Assert.InRange(frames, 14, 16);
+        Assert.True(Vector3.Distance(at, P(10, 92)) <= 1f);
+        Assert.Equal(30, game.LogCount("print for fire, for pillar"));
+        Assert.False(soldier.GetComponent<Animator>()!.GetBool("idle_pillar"));
+        Assert.True(game.World.StepUntil(() => Vector3.Distance(soldier.Transform.Position, P(0, 98)) <= 1f, 60 * 20));
+    }
+
+    [Fact]
     public void A_soldier_killed_while_walking_stops_and_loses_its_agent_one_killed_standing_keeps_it()
     {
         using var game = new GameTestWorld();

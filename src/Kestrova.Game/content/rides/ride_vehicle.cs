@@ -36,6 +36,6 @@ public class ride_vehicle : Behaviour
         vehicle.Tag = "player_heli";
         HelicopterModel.Build(vehicle, VehiclePalette.Friendly, VehiclePalette.FriendlyTrim);
         // The gunner sits in the right-hand door, the cabin on his left and the rotor above him.
-        vehicle.Transform.LocalPosition = new Vector3(-1.15f, -0.2f, -0.6f);
+        vehicle.Transform.LocalPosition = new Vector3(-2.3f, -1.0f, -1.4f);
     }
 }
