@@ -10,6 +10,7 @@ public static class GameScenes
         scenes.Register(AssultScene.name, AssultScene.Build);
         scenes.Register(Content.Soldiers.InfantryShowcase.name, Content.Soldiers.InfantryShowcase.Build);
         scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
+        scenes.Register(Content.Weapons.WeaponShowcase.name, Content.Weapons.WeaponShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>

@@ -1,0 +1,101 @@
+using Kestrova.Engine;
+
+namespace Kestrova.Game.Content.Weapons;
+
+/// <summary>
+/// Plays the weapon showcase by frame (60 a second in a --frames run), through the HUD's own
+/// controls: START, the sniper rifle unscoped, the SCOPE button and a drag of the radial zoom
+/// control down to a deep zoom, the drag back up that lowers the scope, then each other weapon.
+/// </summary>
+public class weapon_showcase_director : Behaviour
+{
+    public const int start_frame = 2;
+    public const int unscoped_view = 240;
+    public const int scope_up = 300;
+    public const int drag_from = 340;
+    public const int drag_to = 400;
+    public const int scoped_view = 480;
+    public const int scope_down = 540;
+    public const int first_switch = 600;
+    public const int frames_per_weapon = 150;
+    public const float deep_zoom = 90f;
+
+    /// <summary>The weapons shown after the sniper rifle, in turn, and the sniper rifle again.</summary>
+    public static readonly int[] weapon_order = { 2, 3, 4, 0, 1 };
+
+    public int frame;
+    private bool opening_was_seen;
+
+    protected override void Update()
+    {
+        frame++;
+        if (frame == start_frame)
+        {
+            press_start();
+        }
+        else if (frame == scope_up)
+        {
+            Scene.Find("zoom_button")?.GetComponent<Button>()?.Click();
+        }
+        else if (frame > drag_from && frame <= drag_to)
+        {
+            drag_radial(deep_zoom * (frame - drag_from) / (drag_to - drag_from));
+        }
+        else if (frame > scope_down && frame <= scope_down + 20)
+        {
+            drag_radial(deep_zoom * (scope_down + 20 - frame) / 20f);
+        }
+        else if (frame >= first_switch && (frame - first_switch) % frames_per_weapon == 0)
+        {
+            next_weapon((frame - first_switch) / frames_per_weapon);
+        }
+    }
+
+    /// <summary>The frame at which weapon number <paramref name="kind"/> has been held for two seconds.</summary>
+    public static int weapon_view(int kind)
+    {
+        int i = Array.IndexOf(weapon_order, kind);
+        return i < 0 ? -1 : first_switch + i * frames_per_weapon + 120;
+    }
+
+    /// <summary>START, as the player taps it; a first-ever run skips the opening flight but keeps it for the real game.</summary>
+    private void press_start()
+    {
+        opening_was_seen = Prefs.HasKey(PrefKeys.IsCutScenePlayed);
+        // Found before the tap: a started level's starter switches itself off.
+        var starter = Scene.FindObjectOfType<game_starter>();
+        var start = Scene.Find("start_button")?.GetComponent<Button>();
+        if (start == null)
+        {
+            Log.Warning("weapon showcase: no start button; the level is started directly");
+            starter?.start_the_game();
+        }
+        else
+        {
+            start.Click();
+        }
+        if (!opening_was_seen)
+        {
+            starter?.OnAfterCutScene();
+            Prefs.DeleteKey(PrefKeys.IsCutScenePlayed);
+        }
+        Log.Info($"weapon showcase: sniper unscoped at frame {unscoped_view}, scoped at {scoped_view}; " +
+            $"rifle {weapon_view(2)}, minigun {weapon_view(3)}, double barrel {weapon_view(4)}, launcher {weapon_view(0)}");
+    }
+
+    /// <summary>What the radial zoom control does for a finger at this depth: the arc, and the depth to the weapon.</summary>
+    private static void drag_radial(float depth)
+    {
+        Scene.FindObjectOfType<radial_slider_zoom>()?.value_change(depth);
+        Scene.FindWithTag("gun")?.SendMessage("fov_radial_slider_value", depth, MessageOptions.DontRequireReceiver);
+    }
+
+    private static void next_weapon(int step)
+    {
+        if (step >= weapon_order.Length)
+        {
+            return;
+        }
+        Scene.FindWithTag("Player")?.GetComponent<GunHanddle>()?.SwitchGun(weapon_order[step]);
+    }
+}
