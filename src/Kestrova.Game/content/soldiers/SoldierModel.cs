@@ -80,11 +80,15 @@ public static class SoldierModel
 
     private static void HitParts(SceneObject root)
     {
-        var body = new SceneObject("body", root.Transform) { Tag = "body" };
-        body.Transform.LocalPosition = new Vector3(0f, 1.0f, 0f);
-        var capsule = body.AddComponent<CapsuleCollider>();
+        // The torso and legs are the soldier himself: the gun's aiming ray reads a hit on the object
+        // tagged "enemy_soldier" as a body hit that carries the weapon's damage. The "body" point stays
+        // for the blood effect.
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.95f, 0f);
         capsule.Radius = 0.26f;
         capsule.Height = 1.5f;
+        var body = new SceneObject("body", root.Transform) { Tag = "body" };
+        body.Transform.LocalPosition = new Vector3(0f, 1.0f, 0f);
         var head = new SceneObject("head", root.Transform) { Tag = "head" };
         head.Transform.LocalPosition = new Vector3(0f, 1.8f - 0.125f, 0f);
         head.AddComponent<SphereCollider>().Radius = 0.125f;
