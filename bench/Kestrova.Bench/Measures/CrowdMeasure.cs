@@ -32,10 +32,20 @@ public sealed class CrowdMeasure : IMeasure
         Scene.SendToTag("enemy_soldier", "start_shooting", MessageOptions.DontRequireReceiver);
         runtime.StepFrames(60 * 20);
 
+        // Mean and 99th percentile of each run, then the median run of each, so both come from whole runs.
         var times = new double[Frames];
-        double mean = BenchReport.Median(3, () => Sample(runtime, times));
-        Array.Sort(times);
-        double p99 = times[(int)(Frames * 0.99)];
+        var means = new double[3];
+        var p99s = new double[3];
+        for (int run = 0; run < 3; run++)
+        {
+            means[run] = Sample(runtime, times);
+            Array.Sort(times);
+            p99s[run] = times[(int)(Frames * 0.99)];
+        }
+        Array.Sort(means);
+        Array.Sort(p99s);
+        double mean = means[1];
+        double p99 = p99s[1];
         double bytes = BenchReport.Median(3, () => BenchReport.BytesPer(600, () => runtime.Step(1.0 / 60)));
         report.Metric("mean_us", mean, "us");
         report.Metric("p99_us", p99, "us");

@@ -16,8 +16,16 @@ public sealed class AutoPlayer : Behaviour
     public const float low_health = 70f;
     public const int swamped_soldiers = 5;
     public const int swamped_vehicles = 2;
+
+    /// <summary>Below this health two soldiers already count as a crowd.</summary>
+    public const float pressed_health = 90f;
     public const float scope_distance = 90f;
     public const float result_pause = 3f;
+
+    public const float head_half_width = 0.09f;
+
+    /// <summary>Frames the view must hold on the target before the fire button is pressed.</summary>
+    public const int steady_needed = 3;
 
     private readonly List<SceneObject> scratch = new();
     private AutoFingers fingers = null!;
@@ -27,6 +35,8 @@ public sealed class AutoPlayer : Behaviour
     private float next_item_at;
     private float next_switch_at;
     private AutoScope scope = null!;
+    private ScriptedInputBackend backend = null!;
+    private int steady_frames;
 
     /// <summary>Quit the game once the first result has been logged.</summary>
     public bool exit_on_result;
@@ -42,6 +52,7 @@ public sealed class AutoPlayer : Behaviour
         var holder = new SceneObject("auto_player");
         Scene.KeepAcrossLoads(holder);
         var player = holder.AddComponent<AutoPlayer>();
+        player.backend = backend;
         player.fingers = new AutoFingers(backend);
         player.scope = new AutoScope(player.fingers);
         player.exit_on_result = exitOnResult;
@@ -50,6 +61,12 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void Update()
     {
+        // The window hands the touch screen to the mouse when it opens: take it back.
+        var input = Runtime.Require().GetSystem<InputSystem>();
+        if (!ReferenceEquals(input.Backend, backend))
+        {
+            input.Backend = backend;
+        }
         if (gui == null || !gui.IsAlive)
         {
             gui = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
@@ -104,8 +121,10 @@ public sealed class AutoPlayer : Behaviour
         float distance = Vector3.Distance(camera.Transform.Position, point);
         Aim(camera, look, point);
         scope.Follow(holder?.CurrentGun, distance, GameTime.RealTime);
-        bool on_target = AutoAim.OffBy(camera.Transform, point) < Tolerance(distance, heavy);
-        HoldFire(on_target && hud.can_fire);
+        // A shot that strikes anything but the target counts as a miss, and misses cost health:
+        // fire only once the view has held on the target for a few frames.
+        steady_frames = AutoAim.OffBy(camera.Transform, point) < Tolerance(distance, heavy) ? steady_frames + 1 : 0;
+        HoldFire(steady_frames >= steady_needed && hud.can_fire);
     }
 
     /// <summary>
@@ -141,7 +160,7 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Degrees the view may be off and still hit: the target's half-width seen from here.</summary>
     private static float Tolerance(float distance, bool heavy)
     {
-        float half_width = heavy ? 1.5f : 0.09f;
+        float half_width = heavy ? 1.5f : head_half_width;
         return MathF.Atan2(half_width, Math.Max(distance, 1f)) * (180f / MathF.PI);
     }
 
@@ -176,8 +195,11 @@ public sealed class AutoPlayer : Behaviour
             next_item_at = GameTime.RealTime + 3f;
             return;
         }
-        bool swamped = Scene.CountWithTag(GameManager.soldier_tag) >= swamped_soldiers
-            || Scene.CountWithTag(GameManager.heavy_enemy_tag) >= swamped_vehicles;
+        int soldiers = Scene.CountWithTag(GameManager.soldier_tag);
+        // Swamped: a crowd, several vehicles, or a squad that is wearing the player down.
+        bool swamped = soldiers >= swamped_soldiers
+            || Scene.CountWithTag(GameManager.heavy_enemy_tag) >= swamped_vehicles
+            || (hud.player_health < pressed_health && soldiers >= 2);
         if (swamped && hud.total_air_strikes > 0 && Tap(hud.air_strike_btn?.SceneObject))
         {
             next_item_at = GameTime.RealTime + 10f;
@@ -212,6 +234,11 @@ public sealed class AutoPlayer : Behaviour
             string line = string.Create(CultureInfo.InvariantCulture,
                 $"result: level {Math.Max(1, GameManager.level_no)} {(hud.game_status ? "victory" : "defeat")} coins {coins}");
             results.Add(line);
+            if (App.IsDevelopmentBuild)
+            {
+                // For screenshots and soak scripts: where in the run the result came.
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"auto player: result panel at frame {GameTime.FrameCount}"));
+            }
             Log.Info(line);
             if (exit_on_result)
             {

@@ -12,7 +12,7 @@ public class GoldenBulletTests
     private sealed record Shot(golden_effect_controller Bullet, SceneObject Camera, enemy_damage Target, SceneObject ZoomPanel, HudFixture Hud);
 
     /// <summary>The gun's part: the last soldier is hit, the golden bullet is created and told its target.</summary>
-    private static Shot Fire(GameTestWorld game)
+    private static Shot Fire(GameTestWorld game, bool onBodyCollider = false)
     {
         var hud = HudFixture.Build(game);
         hud.Player.Transform.Position = Muzzle;
@@ -23,7 +23,12 @@ public class GoldenBulletTests
         soldier.AddComponent<HudProbe>();
         var root = Scene.Instantiate(GoldenBulletTemplate.Bullet, Muzzle);
         root.SendMessage("set_final_target", HitPoint);
-        root.SendMessage("set_final_gb", soldier);
+        var struck = soldier;
+        if (onBodyCollider)
+        {
+            struck = new SceneObject("body", soldier.Transform) { Tag = "body" };
+        }
+        root.SendMessage("set_final_gb", struck);
         var bullet = root.GetComponent<golden_effect_controller>()!;
         return new Shot(bullet, bullet.cam_object!, damage, zoom, hud);
     }
@@ -60,6 +65,15 @@ public class GoldenBulletTests
         Assert.Equal(0.2f, GameTime.TimeScale);
         Assert.True(shot.Target.is_dead);
         AssertNear(Muzzle + (HitPoint - Muzzle) * 0.5f, shot.Bullet.Transform.Position, 1f);
+    }
+
+    [Fact]
+    public void A_hit_on_the_body_collider_kills_the_soldier_it_belongs_to()
+    {
+        using var game = new GameTestWorld();
+        var shot = Fire(game, onBodyCollider: true);
+        Assert.True(game.World.StepUntil(() => shot.Bullet.has_hit, 600));
+        Assert.True(shot.Target.is_dead);
     }
 
     [Fact]

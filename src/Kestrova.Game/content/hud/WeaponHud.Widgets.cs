@@ -49,7 +49,7 @@ public sealed partial class WeaponHud
 
     private static Slider BuildSlider(Transform controls)
     {
-        var track = HudKit.Picture("zoom_slider", controls, new Vector2(0f, 0.5f), new Vector2(44f, 280f), new Vector2(148f, 40f), HudKit.Panel, touchable: true);
+        var track = HudKit.Picture("zoom_slider", controls, new Vector2(0f, 0.5f), new Vector2(44f, 280f), new Vector2(36f, -20f), HudKit.Panel, touchable: true);
         var fill = HudKit.Picture("zoom_slider_fill", track.Transform, new Vector2(0.5f, 0f), new Vector2(12f, 0f), Vector2.Zero, HudKit.Accent);
         var handle = HudKit.Centred("zoom_slider_handle", track.Transform, new Vector2(0.5f, 0f), HudTextures.Square(40f), Vector2.Zero, Color.White, HudTextures.Disc);
         // The slider stretches the fill and the handle across the track; these sizes are what they add to it.

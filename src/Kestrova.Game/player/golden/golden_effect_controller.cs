@@ -63,6 +63,10 @@ public class golden_effect_controller : Behaviour
             clip.Speed = camera_clip_speed;
         }
         start_position = Transform.Position;
+        if (App.IsDevelopmentBuild)
+        {
+            Log.Info("golden bullet fired at frame " + GameTime.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     public void set_final_target(Vector3 target_to_set)

@@ -47,15 +47,15 @@ public static class InGamePanel
     private static void BuildItemButtons(SceneObject hud, SceneObject panel, HudParts p)
     {
         var left = new Vector2(0f, 0f);
-        p.AirStrike = HudStyle.IconButton(panel, "air_strike_btn", HudIcons.Jet, left, new Vector2(24f, 352f), item_button_size,
+        p.AirStrike = HudStyle.IconButton(panel, "air_strike_btn", HudIcons.Jet, left, new Vector2(104f, 352f), item_button_size,
             HudLayout.On(hud, g => g.air_strike_pressed()));
         p.AirStrikeCount = HudStyle.Badge(p.AirStrike.SceneObject, "air_strike_count");
-        p.MedicKit = HudStyle.IconButton(panel, "medi_kit_btn", HudIcons.Medic, left, new Vector2(24f, 240f), item_button_size,
+        p.MedicKit = HudStyle.IconButton(panel, "medi_kit_btn", HudIcons.Medic, left, new Vector2(104f, 240f), item_button_size,
             HudLayout.On(hud, g => g.medi_kit_pressed()));
         p.MedicKitCount = HudStyle.Badge(p.MedicKit.SceneObject, "medi_kit_count");
         // The switch button's own image is its face: the HUD flips it between the rocket and the rifle.
         var backing = new SceneObject("switch_backing", panel.Transform);
-        RectTransform.Of(backing).Place(left, new Vector2(item_button_size), new Vector2(24f, 128f));
+        RectTransform.Of(backing).Place(left, new Vector2(item_button_size), new Vector2(104f, 128f));
         backing.AddComponent<Image>().Color = HudStyle.ButtonFace;
         var switch_obj = new SceneObject("switch_btn", backing.Transform);
         RectTransform.Of(switch_obj).Place(new Vector2(0.5f, 0.5f), new Vector2(item_button_size * 0.8f), Vector2.Zero);
