@@ -54,75 +54,16 @@ public class LevelStartWeaponViewTests
         }
     }
 
-    /// <summary>Why the weapon in hand would not be on screen this frame, or null when it is.</summary>
-    private static string? WeaponNotDrawn(GunHanddle holder, FPSController motor)
-    {
-        var gun = holder.CurrentGun;
-        var weaponCamera = motor.GunView;
-        if (gun == null || !gun.SceneObject.ActiveInHierarchy)
-        {
-            return "the weapon in hand is not active";
-        }
-        var cameras = Camera.AllCameras;
-        int at = weaponCamera == null ? -1 : IndexOf(cameras, weaponCamera);
-        if (at < 0)
-        {
-            return "the weapon camera is not drawing";
-        }
-        for (int i = at + 1; i < cameras.Count; i++)
-        {
-            if (cameras[i].ClearMode is ClearMode.Sky or ClearMode.SolidColor)
-            {
-                return cameras[i].SceneObject.Name + " draws over the weapon camera";
-            }
-        }
-        return ModelNotInView(gun, weaponCamera!, holder.FPScamera!);
-    }
-
-    private static string? ModelNotInView(Gun gun, Camera weaponCamera, Camera view)
-    {
-        int inView = 0;
-        foreach (var r in gun.SceneObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (!r.IsActiveAndEnabled || r.Mesh == null)
-            {
-                continue;
-            }
-            if (!weaponCamera.Sees(r.SceneObject.Layer) || view.Sees(r.SceneObject.Layer))
-            {
-                return r.SceneObject.Name + " is on layer " + r.SceneObject.Layer + ", not the weapon camera's alone";
-            }
-            var p = weaponCamera.WorldToViewportPoint(r.WorldBounds.Center);
-            if (p.X is > 0f and < 1f && p.Y is > 0f and < 1f && p.Z > weaponCamera.Near && p.Z < weaponCamera.Far)
-            {
-                inView++;
-            }
-        }
-        return inView >= 3 ? null : "only " + inView + " parts of the model are in the weapon camera's view";
-    }
-
-    private static int IndexOf(IReadOnlyList<Camera> cameras, Camera camera)
-    {
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i] == camera)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
     [Fact]
     public void On_a_later_run_start_puts_the_sniper_rifle_on_screen_through_the_weapon_camera()
     {
         using var level = new Level(openingSeen: true);
-        Assert.NotNull(WeaponNotDrawn(level.Holder, level.Motor));
+        Assert.NotNull(WeaponOnScreen.WhyNot(level.Holder, level.Motor));
 
         level.Tap("start_button");
         level.Game.StepSeconds(0.5);
 
-        Assert.Null(WeaponNotDrawn(level.Holder, level.Motor));
+        Assert.Null(WeaponOnScreen.WhyNot(level.Holder, level.Motor));
         Assert.Same(level.Holder.Guns[1], level.Holder.CurrentGun);
         Assert.Equal(60f, level.Holder.FPScamera!.FieldOfView, 1);
     }
@@ -134,11 +75,11 @@ public class LevelStartWeaponViewTests
 
         level.Tap("start_button");
         level.Game.StepSeconds(1.0);
-        Assert.NotNull(WeaponNotDrawn(level.Holder, level.Motor));
+        Assert.NotNull(WeaponOnScreen.WhyNot(level.Holder, level.Motor));
         Assert.Equal("flight_camera", Camera.AllCameras[^1].SceneObject.Name);
         level.Game.StepSeconds(8.0);
 
-        Assert.Null(WeaponNotDrawn(level.Holder, level.Motor));
+        Assert.Null(WeaponOnScreen.WhyNot(level.Holder, level.Motor));
         Assert.True(Prefs.HasKey(PrefKeys.IsCutScenePlayed));
     }
 
@@ -169,6 +110,6 @@ public class LevelStartWeaponViewTests
 
         Assert.Equal(fov, level.Holder.FPScamera.FieldOfView, 1);
         Assert.True(level.Holder.CurrentGun!.zoom_panel!.ActiveSelf);
-        Assert.Equal("the weapon camera is not drawing", WeaponNotDrawn(level.Holder, level.Motor));
+        Assert.Equal("the weapon camera is not drawing", WeaponOnScreen.WhyNot(level.Holder, level.Motor));
     }
 }

@@ -15,9 +15,11 @@ public static partial class WeaponModels
             .Box("fore_grip", new(0f, -0.08f, 0.3f), new(0.03f, 0.09f, 0.045f), WeaponPalette.Polymer)
             .Box("sight", new(-0.07f, 0.06f, 0.1f), new(0.03f, 0.06f, 0.1f), WeaponPalette.DarkSteel)
             .Cylinder("sight_lens", new(-0.07f, 0.07f, 0.152f), 0.025f, 0.004f, WeaponPalette.Lens, new(90f, 0f, 0f))
+            // The warhead is wider than the tube, so the player sees it stand out of the muzzle while loaded.
             .Group("loaded_rocket", new(0f, 0.02f, 0.78f))
-            .Cone("warhead", new(0f, 0f, 0.12f), 0.09f, 0.22f, WeaponPalette.Warhead, new(90f, 0f, 0f))
             .Cylinder("warhead_neck", new(0f, 0f, 0.0f), 0.05f, 0.08f, WeaponPalette.DarkSteel, new(90f, 0f, 0f))
+            .Cylinder("warhead_body", new(0f, 0f, 0.1f), 0.15f, 0.12f, WeaponPalette.Warhead, new(90f, 0f, 0f))
+            .Cone("warhead", new(0f, 0f, 0.27f), 0.15f, 0.22f, WeaponPalette.Warhead, new(90f, 0f, 0f))
             .End()
             .Group("bolt", new(0f, 0.08f, -0.1f))
             .Box("latch", Vector3.Zero, new(0.02f, 0.02f, 0.05f), WeaponPalette.Steel)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrova.Engine;
 
 namespace Kestrova.Game.Content.Weapons;
@@ -10,6 +11,8 @@ namespace Kestrova.Game.Content.Weapons;
 public class weapon_showcase_director : Behaviour
 {
     public const int start_frame = 2;
+    public const int soldier_frame = 4;
+    public const int aim_from = 10;
     public const int unscoped_view = 240;
     public const int scope_up = 300;
     public const int drag_from = 340;
@@ -25,13 +28,23 @@ public class weapon_showcase_director : Behaviour
 
     public int frame;
     private bool opening_was_seen;
+    private SceneObject? soldier;
 
     protected override void Update()
     {
         frame++;
+        if (frame >= aim_from)
+        {
+            aim_at_soldier();
+        }
         if (frame == start_frame)
         {
             press_start();
+        }
+        else if (frame == soldier_frame)
+        {
+            var view = Camera.Main;
+            soldier = view == null ? null : ShowcaseTarget.Place(view.Transform);
         }
         else if (frame == scope_up)
         {
@@ -81,6 +94,25 @@ public class weapon_showcase_director : Behaviour
         }
         Log.Info($"weapon showcase: sniper unscoped at frame {unscoped_view}, scoped at {scoped_view}; " +
             $"rifle {weapon_view(2)}, minigun {weapon_view(3)}, double barrel {weapon_view(4)}, launcher {weapon_view(0)}");
+    }
+
+    /// <summary>Keeps the look on the soldier's chest with a small drag each frame, as a steady finger would.</summary>
+    private void aim_at_soldier()
+    {
+        var look = Camera.Main?.GetComponent<MouseLook>();
+        if (look == null || soldier == null || !soldier.IsAlive)
+        {
+            return;
+        }
+        var view = look.Transform;
+        var chest = soldier.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        var local = view.Parent == null ? chest - view.Position : view.Parent.InverseTransformDirection(chest - view.Position);
+        local = Maths.NormalizeSafe(local);
+        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
+        float pitch = MathF.Asin(Maths.Clamp(local.Y, -1f, 1f)) * 180f / MathF.PI;
+        float per_pixel = MathF.Max((Camera.Main?.FieldOfView ?? 60f) / 600f * MouseLook.sensitivity, 1e-3f);
+        var drag = new Vector2(Maths.DeltaAngle(look.rotationXtemp, yaw), pitch - look.rotationYtemp) * (0.15f / per_pixel);
+        look.look_step(drag, slerp: false);
     }
 
     /// <summary>What the radial zoom control does for a finger at this depth: the arc, and the depth to the weapon.</summary>
