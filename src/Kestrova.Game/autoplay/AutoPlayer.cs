@@ -88,6 +88,11 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
+        // The tutorial's first card waits for its NEXT button, as a new player would press it.
+        if (Tap(FindButton(Scene.Find("move_tut_panel"), "next_button")))
+        {
+            return;
+        }
         if (gui.Mode != InGameGUI.mode_playing || GameTime.TimeScale <= 0f)
         {
             ReleaseAll();
