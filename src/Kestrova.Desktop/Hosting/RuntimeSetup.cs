@@ -24,15 +24,18 @@ internal static class RuntimeSetup
         return runtime;
     }
 
-    /// <summary>The scene to start: the one asked for, else the gameplay scene for --level, else the showcase.</summary>
-    public static string StartScene(LaunchOptions o) => o.Scene ?? (o.Level != null ? AssultScene.name : ShowcaseScene.Name);
+    /// <summary>
+    /// The scene to start: the one asked for, else the gameplay scene (at --level, or level 1) until the
+    /// menus exist; the engine showcase is `--scene showcase`.
+    /// </summary>
+    public static string StartScene(LaunchOptions o) => o.Scene ?? AssultScene.name;
 
     /// <summary>Builds the first scene; --level starts the gameplay at that level as the level selection does.</summary>
     public static void Start(Runtime runtime, LaunchOptions o, string scene)
     {
-        if (o.Level is int level && scene == AssultScene.name)
+        if (scene == AssultScene.name)
         {
-            GameScenes.StartLevel(runtime.Scenes, level);
+            GameScenes.StartLevel(runtime.Scenes, o.Level ?? 1);
             return;
         }
         runtime.Scenes.LoadNow(scene);
