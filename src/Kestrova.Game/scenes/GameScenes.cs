@@ -11,6 +11,7 @@ public static class GameScenes
         scenes.Register(Content.Soldiers.InfantryShowcase.name, Content.Soldiers.InfantryShowcase.Build);
         scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
         scenes.Register(Content.Weapons.WeaponShowcase.name, Content.Weapons.WeaponShowcase.Build);
+        scenes.Register(Content.Hud.HudShowcase.name, Content.Hud.HudShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>
