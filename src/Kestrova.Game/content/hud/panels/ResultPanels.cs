@@ -88,7 +88,7 @@ public static class ResultPanels
         RectTransform.Of(place).Place(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 118f));
         var face = place.AddComponent<Image>();
         face.Color = new Color(0.2f, 0.45f, 0.2f, 0.9f);
-        HudStyle.Label(place, "label", new Vector2(0.5f, 0.5f), new Vector2(400f, 50f), Vector2.Zero, 24, TextAnchor.MiddleCenter, "\u25B6  WATCH & DOUBLE YOUR COINS");
+        HudStyle.Label(place, "label", new Vector2(0.5f, 0.5f), new Vector2(400f, 50f), Vector2.Zero, 24, TextAnchor.MiddleCenter, "WATCH & DOUBLE YOUR COINS");
         return place;
     }
 }
