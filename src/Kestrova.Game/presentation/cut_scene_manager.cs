@@ -9,8 +9,6 @@ namespace Kestrova.Game;
 /// </summary>
 public class cut_scene_manager : Behaviour
 {
-    public const string attack_behaviour = "enemy_attacking_1";
-
     public game_starter? game_starter;
     public bool want_cut_scene;
     public SceneObject?[] objts_to_off = Array.Empty<SceneObject?>();
@@ -46,7 +44,19 @@ public class cut_scene_manager : Behaviour
         enemy_on();
     }
 
-    public void enemy_on() => ByTypeName.SetEnabledOnTag(GameManager.soldier_tag, attack_behaviour, true);
+    public void enemy_on() => set_soldiers_attacking(true);
 
-    public void enemy_off() => ByTypeName.SetEnabledOnTag(GameManager.soldier_tag, attack_behaviour, false);
+    public void enemy_off() => set_soldiers_attacking(false);
+
+    private static void set_soldiers_attacking(bool attacking)
+    {
+        foreach (var soldier in Scene.FindAllWithTag(GameManager.soldier_tag))
+        {
+            var attack = soldier.GetComponent<enemy_attacking_1>();
+            if (attack != null)
+            {
+                attack.Enabled = attacking;
+            }
+        }
+    }
 }

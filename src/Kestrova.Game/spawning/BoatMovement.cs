@@ -55,7 +55,11 @@ public class BoatMovement : Behaviour
         foreach (var p in passengers)
         {
             p.SetParent(null, keepWorldPose: true);
-            ByTypeName.SetEnabled(p.SceneObject, "enemy_attacking_1", true);
+            var attack = p.GetComponent<enemy_attacking_1>();
+            if (attack != null)
+            {
+                attack.Enabled = true;
+            }
         }
         var turret = GetComponent<enemy_boat_attacking>();
         if (turret != null)

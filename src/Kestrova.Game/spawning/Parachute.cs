@@ -23,6 +23,10 @@ public class Parachute : Behaviour
     public void shoot()
     {
         parachute?.SetActive(false);
-        ByTypeName.SetEnabled(SceneObject, "enemy_attacking_tower", true);
+        var attack = GetComponent<enemy_attacking_tower>();
+        if (attack != null)
+        {
+            attack.Enabled = true;
+        }
     }
 }

@@ -60,16 +60,3 @@ public sealed class Probe : Behaviour
 
     public void set_target(Vector3 target) => Heard.Add(nameof(set_target));
 }
-
-/// <summary>
-/// A bare stand-in, of the same class name, for the infantry's attack behaviour: the vehicles and
-/// cut scenes reach it by that name, so the fixture shows the switching without a whole soldier.
-/// </summary>
-public sealed class enemy_attacking_1 : Behaviour
-{
-}
-
-/// <summary>Stands in for the paratrooper's tower attack.</summary>
-public sealed class enemy_attacking_tower : Behaviour
-{
-}
