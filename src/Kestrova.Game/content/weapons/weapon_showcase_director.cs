@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
 
 namespace Kestrova.Game.Content.Weapons;
 
@@ -71,49 +72,14 @@ public class weapon_showcase_director : Behaviour
         return i < 0 ? -1 : first_switch + i * frames_per_weapon + 120;
     }
 
-    /// <summary>START, as the player taps it; a first-ever run skips the opening flight but keeps it for the real game.</summary>
     private void press_start()
     {
-        opening_was_seen = Prefs.HasKey(PrefKeys.IsCutScenePlayed);
-        // Found before the tap: a started level's starter switches itself off.
-        var starter = Scene.FindObjectOfType<game_starter>();
-        var start = Scene.Find("start_button")?.GetComponent<Button>();
-        if (start == null)
-        {
-            Log.Warning("weapon showcase: no start button; the level is started directly");
-            starter?.start_the_game();
-        }
-        else
-        {
-            start.Click();
-        }
-        if (!opening_was_seen)
-        {
-            starter?.OnAfterCutScene();
-            Prefs.DeleteKey(PrefKeys.IsCutScenePlayed);
-        }
+        opening_was_seen = ShowcaseMoves.PressStart("weapon showcase");
         Log.Info($"weapon showcase: sniper unscoped at frame {unscoped_view}, scoped at {scoped_view}; " +
             $"rifle {weapon_view(2)}, minigun {weapon_view(3)}, double barrel {weapon_view(4)}, launcher {weapon_view(0)}");
     }
 
-    /// <summary>Keeps the look on the soldier's chest with a small drag each frame, as a steady finger would.</summary>
-    private void aim_at_soldier()
-    {
-        var look = Camera.Main?.GetComponent<MouseLook>();
-        if (look == null || soldier == null || !soldier.IsAlive)
-        {
-            return;
-        }
-        var view = look.Transform;
-        var chest = soldier.Transform.Position + new Vector3(0f, 1.3f, 0f);
-        var local = view.Parent == null ? chest - view.Position : view.Parent.InverseTransformDirection(chest - view.Position);
-        local = Maths.NormalizeSafe(local);
-        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
-        float pitch = MathF.Asin(Maths.Clamp(local.Y, -1f, 1f)) * 180f / MathF.PI;
-        float per_pixel = MathF.Max((Camera.Main?.FieldOfView ?? 60f) / 600f * MouseLook.sensitivity, 1e-3f);
-        var drag = new Vector2(Maths.DeltaAngle(look.rotationXtemp, yaw), pitch - look.rotationYtemp) * (0.15f / per_pixel);
-        look.look_step(drag, slerp: false);
-    }
+    private void aim_at_soldier() => ShowcaseMoves.AimAt(soldier);
 
     /// <summary>What the radial zoom control does for a finger at this depth: the arc, and the depth to the weapon.</summary>
     private static void drag_radial(float depth)

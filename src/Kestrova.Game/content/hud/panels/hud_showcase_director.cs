@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
 using Kestrova.Game.Content.Weapons;
 
 namespace Kestrova.Game.Content.Hud;
@@ -48,27 +49,9 @@ public class hud_showcase_director : Behaviour
         note_the_result();
     }
 
-    /// <summary>START, as the player taps it; a first-ever run skips the opening flight but keeps it for the real game.</summary>
     private static void press_start()
     {
-        bool opening_was_seen = Prefs.HasKey(PrefKeys.IsCutScenePlayed);
-        // Found before the tap: a started level's starter switches itself off.
-        var starter = Scene.FindObjectOfType<game_starter>();
-        var start = Scene.Find("start_button")?.GetComponent<Button>();
-        if (start == null)
-        {
-            Log.Warning("hud showcase: no start button; the level is started directly");
-            starter?.start_the_game();
-        }
-        else
-        {
-            start.Click();
-        }
-        if (!opening_was_seen)
-        {
-            starter?.OnAfterCutScene();
-            Prefs.DeleteKey(PrefKeys.IsCutScenePlayed);
-        }
+        ShowcaseMoves.PressStart("hud showcase");
         Log.Info($"hud showcase: sniper fired at frame {fire_frame}; golden bullet camera at {golden_view}, success panel at {success_view}");
     }
 
@@ -135,22 +118,11 @@ public class hud_showcase_director : Behaviour
         }
     }
 
-    /// <summary>Keeps the look on the soldier's chest with a small drag each frame, as a steady finger would.</summary>
     private void aim_at_soldier()
     {
-        var look = Camera.Main?.GetComponent<MouseLook>();
-        if (look == null || soldier == null || !soldier.IsAlive || golden_frame >= 0)
+        if (golden_frame < 0)
         {
-            return;
+            ShowcaseMoves.AimAt(soldier);
         }
-        var view = look.Transform;
-        var chest = soldier.Transform.Position + new Vector3(0f, 1.3f, 0f);
-        var local = view.Parent == null ? chest - view.Position : view.Parent.InverseTransformDirection(chest - view.Position);
-        local = Maths.NormalizeSafe(local);
-        float yaw = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
-        float pitch = MathF.Asin(Maths.Clamp(local.Y, -1f, 1f)) * 180f / MathF.PI;
-        float per_pixel = MathF.Max((Camera.Main?.FieldOfView ?? 60f) / 600f * MouseLook.sensitivity, 1e-3f);
-        var drag = new Vector2(Maths.DeltaAngle(look.rotationXtemp, yaw), pitch - look.rotationYtemp) * (0.15f / per_pixel);
-        look.look_step(drag, slerp: false);
     }
 }
