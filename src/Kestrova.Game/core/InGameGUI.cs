@@ -276,11 +276,11 @@ public class InGameGUI : Behaviour
 
     public void rate_us_pressed()
     {
-        open_link("rate_us_link");
+        open_link(links.rate_us_link, "the rating page");
         click_sound();
     }
 
-    public void open_more_games() => open_link("more_games_link1");
+    public void open_more_games() => open_link(links.more_games_link1, "more games");
 
     public void share_game()
     {
@@ -627,7 +627,11 @@ public class InGameGUI : Behaviour
             Log.Info("the item store is not in this scene");
             return;
         }
-        PeerFields.Set(PeerFields.Find(store_panel, "store_selection"), "OpenStoreId", page);
+        var store = store_panel.GetComponent<store_selection>();
+        if (store != null)
+        {
+            store.OpenStoreId = page;
+        }
         store_panel.SetActive(true);
         store_panel.SendMessage("set_prev_panel", ingame_penel, MessageOptions.DontRequireReceiver);
         if (send_page)
@@ -636,12 +640,11 @@ public class InGameGUI : Behaviour
         }
     }
 
-    private static void open_link(string which)
+    private static void open_link(string url, string which)
     {
-        string url = PeerFields.GetStaticString("links", which, "");
         if (url.Length == 0)
         {
-            Log.Info("no address for " + which + " yet");
+            Log.Info("no address for " + which + " in this scene");
             return;
         }
         App.OpenUrl(url);
@@ -650,15 +653,10 @@ public class InGameGUI : Behaviour
     /// <summary>The menu's rating button, if one is in the scene, turns into a more-games button.</summary>
     private static void refresh_rating_button()
     {
-        var type = PeerFields.TypeNamed("rate_us_check");
-        if (type == null)
-        {
-            return;
-        }
-        foreach (var button in Scene.FindObjectsOfType<Behaviour>())
+        foreach (var button in Scene.FindObjectsOfType<rate_us_check>())
         {
             // It rewires itself whenever it is enabled.
-            if (button.GetType() == type && button.SceneObject.ActiveSelf)
+            if (button.SceneObject.ActiveSelf)
             {
                 button.SceneObject.SetActive(false);
                 button.SceneObject.SetActive(true);
