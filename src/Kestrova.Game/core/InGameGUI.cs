@@ -26,6 +26,7 @@ public class InGameGUI : Behaviour
     public const int coins_per_heli = 31;
     public const int coins_per_boat = 30;
     public const int coins_per_head_shot = 29;
+    public const int first_level = 1;
     public const int coins_per_soldier_min = 44;
     public const int coins_per_soldier_max = 60;
     public const int share_reward = 100;
@@ -525,7 +526,9 @@ public class InGameGUI : Behaviour
     {
         // The level-complete analytics component on the success panel reports when the panel opens.
         int level = Math.Max(1, GameManager.level_no);
-        int unlocked = Prefs.GetInt(PrefKeys.levels_unlocked);
+        // A level started straight from the command line comes before the menu has ever created the
+        // key; the menu creates it with 1, so a missing key is level 1 unlocked, not level 0.
+        int unlocked = Prefs.GetInt(PrefKeys.levels_unlocked, first_level);
         if (level >= unlocked)
         {
             total_coins *= 2;
