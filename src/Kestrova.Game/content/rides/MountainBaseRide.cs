@@ -53,6 +53,9 @@ public static class MountainBaseRide
         Orders = "Circle the camp from the gunship and clear it.\nFinish before the pilot has to break away.",
         Environment = -1,
         FixedPost = false,
+        // From the right-hand door: from dead ahead round to behind the tail, the camp below.
+        YawLimits = new Vector3(175f, -20f, 70f),
+        PitchLimits = new Vector3(20f, -70f, 0f),
         KeepFog = true,
         PlayerStart = P(0, 45, -150),
         StartPoints = new[]

@@ -83,7 +83,9 @@ public static class RideScenery
             var group = new SceneObject("group_" + g, holder.Transform);
             foreach (var at in groups[g])
             {
-                Scene.Instantiate(soldier, env.Transform.TransformPoint(at), null, group.Transform);
+                // A soldier waits inside his group until it shows, then stands on his own: the gun's
+                // hits go to the root of what they strike, and that must be the soldier.
+                Scene.Instantiate(soldier, env.Transform.TransformPoint(at), null, group.Transform).AddComponent<remove_parent>();
             }
             group.SetActive(false);
             waves[g] = group;

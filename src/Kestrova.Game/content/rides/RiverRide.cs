@@ -51,6 +51,9 @@ public static class RiverRide
         Orders = "Hold the river from the patrol boat.\nSink their boats before they land.",
         Environment = -1,
         FixedPost = false,
+        // From the stern rail the gunner turns all the way round: the bow, both banks and the wake.
+        YawLimits = new Vector3(360f, -360f, 0f),
+        PitchLimits = new Vector3(25f, -30f, 0f),
         PlayerStart = P(0, -20),
         StartPoints = Spread(new[]
         {
