@@ -12,6 +12,7 @@ public static class GameScenes
         scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
         scenes.Register(Content.Weapons.WeaponShowcase.name, Content.Weapons.WeaponShowcase.Build);
         scenes.Register(Content.Hud.HudShowcase.name, Content.Hud.HudShowcase.Build);
+        scenes.Register(Content.Hud.HudPanelsShowcase.name, Content.Hud.HudPanelsShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>

@@ -29,6 +29,13 @@ public class HudShowcaseTests
 
         public hud_showcase_director Director => Scene.FindObjectOfType<hud_showcase_director>()!;
 
+        public bool Drawn(string canvasName)
+        {
+            var panel = canvasName == "ingame_penel" ? Hud.ingame_penel : Scene.Find(canvasName);
+            var canvas = panel!.GetComponent<Canvas>()!;
+            return Game.Runtime.GetSystem<UISystem>().Canvases.Contains(canvas);
+        }
+
         public void To(int frame)
         {
             for (; stepped < frame; stepped++)
@@ -58,7 +65,14 @@ public class HudShowcaseTests
         Assert.True(others > 0);
         Assert.False(show.Hud.level_success_panel!.ActiveSelf);
 
+        Assert.True(show.Drawn("ingame_penel"));
+        Assert.True(show.Drawn("weapon_hud"));
+
         show.To(hud_showcase_director.golden_view);
+        // A clean cinematic: neither the in-game panel nor the weapon controls over the kill camera.
+        Assert.False(show.Drawn("ingame_penel"));
+        Assert.False(show.Drawn("weapon_hud"));
+        Assert.True(show.Hud.ingame_penel!.ActiveSelf);
         var bullet = Scene.FindObjectOfType<golden_effect_controller>()!;
         Assert.True(golden_effect_controller.is_golden_bullet);
         Assert.False(bullet.has_hit);
@@ -76,6 +90,9 @@ public class HudShowcaseTests
         Assert.True(show.Hud.level_success_panel.ActiveInHierarchy);
         Assert.False(show.Hud.ingame_penel!.ActiveSelf);
         Assert.False(golden_effect_controller.is_golden_bullet);
+        // The weapon controls are back; the in-game panel stays replaced by the success panel.
+        Assert.True(show.Drawn("weapon_hud"));
+        Assert.False(show.Drawn("ingame_penel"));
         Assert.Equal(others + 1, GameManager.soldier_killed);
         // Paid as a victory: the coins shown are the coins stored.
         Assert.True(show.Hud.total_coins > 0);
@@ -84,5 +101,47 @@ public class HudShowcaseTests
         {
             Assert.Equal(popup.final_scale_factor, popup.Transform.LocalScale.X, 2);
         }
+    }
+
+    [Fact]
+    public void The_kill_camera_keeps_the_soldier_and_the_bullet_in_frame_from_the_shot_until_it_flies_home()
+    {
+        using var show = new Showcase(openingSeen: true);
+        show.To(hud_showcase_director.fire_frame);
+        var soldier = Scene.Find(ShowcaseTarget.name)!;
+        int flying = 0;
+        int soldier_seen = 0;
+        int bullet_seen = 0;
+        bool hit_seen = false;
+        for (int frame = hud_showcase_director.fire_frame + 1; frame < hud_showcase_director.success_view; frame++)
+        {
+            show.To(frame);
+            var bullet = Scene.FindObjectOfType<golden_effect_controller>();
+            var kill_camera = bullet?.cam_object?.GetComponentInChildren<Camera>();
+            if (bullet == null || kill_camera == null || !kill_camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            flying++;
+            bool seen = in_frame(kill_camera, soldier.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f));
+            soldier_seen += seen ? 1 : 0;
+            bullet_seen += in_frame(kill_camera, bullet.Transform.Position) ? 1 : 0;
+            if (bullet.has_hit && !hit_seen)
+            {
+                hit_seen = true;
+                Assert.True(seen, "the soldier is out of the frame when the bullet strikes");
+            }
+        }
+        Assert.True(hit_seen);
+        // The flight and the slow hold after the hit last several seconds of frames.
+        Assert.True(flying > 200, "frames of flight: " + flying);
+        Assert.True(soldier_seen >= flying * 9 / 10, $"soldier in frame {soldier_seen} of {flying}");
+        Assert.True(bullet_seen >= flying * 9 / 10, $"bullet in frame {bullet_seen} of {flying}");
+    }
+
+    private static bool in_frame(Camera camera, System.Numerics.Vector3 point)
+    {
+        var seen = camera.WorldToViewportPoint(point);
+        return seen.Z > 0f && seen.X is > 0.05f and < 0.95f && seen.Y is > 0.05f and < 0.95f;
     }
 }

@@ -5,7 +5,8 @@ namespace Kestrova.Game.Content.Hud;
 
 /// <summary>
 /// The weapon HUD: crosshair, scope overlay, fire, scope and switch buttons, the zoom controls, the
-/// bullet icons, the head-shot badge and the damage, cracked-glass and death overlays.
+/// bullet icons, the head-shot badge and the damage, cracked-glass and death overlays. Like the in-game
+/// panel, it stays off the screen while the golden bullet's kill camera flies.
 /// </summary>
 public sealed partial class WeaponHud
 {
@@ -30,6 +31,7 @@ public sealed partial class WeaponHud
         HeadShotBadge = BuildBadge(root);
         Cracks = HudKit.FullScreen("cracked_screen", root, Color.White, HudTextures.Cracks, false);
         DeathEffect = BuildDeath(root);
+        canvas.SceneObject.AddComponent<hide_under_kill_camera>();
     }
 
     public Canvas Canvas { get; }

@@ -95,7 +95,7 @@ public static class GoldenBulletTemplate
         return source;
     }
 
-    /// <summary>The camera rig: the clip moves the lens from behind the round to its side.</summary>
+    /// <summary>The camera rig: the clip moves the lens from behind the round out to its side.</summary>
     private static SceneObject BuildCamera(SceneObject root)
     {
         var rig = new SceneObject("cam_object", root.Transform);
@@ -113,14 +113,21 @@ public static class GoldenBulletTemplate
         return rig;
     }
 
+    /// <summary>
+    /// The lens drifts from behind the round out to its right and a little above, turning back towards
+    /// it only as far as keeps the target, straight down the line of flight, in the frame too. By the hit
+    /// (about 0.09 of the clip) and through the slow hold after it (to about 0.37, when the camera flies
+    /// home) the round sits left of centre and the target falls right of centre; the lens never turns
+    /// more than 28 degrees off the line, and with a 38-degree view the target stays in.
+    /// </summary>
     private static PoseTrack CameraOrbit()
     {
         var track = new PoseTrack(golden_effect_controller.camera_clip);
         track.Part("lens")
             .At(0f, Vector3.Zero, Vector3.Zero)
-            .At(0.1f, new Vector3(0.5f, 0f, 0.5f), new Vector3(5f, -60f, 0f))
-            .At(0.4f, new Vector3(1.2f, 0.2f, 0.8f), new Vector3(10f, -90f, 0f))
-            .At(1f, new Vector3(1f, 0.5f, 1.6f), new Vector3(20f, -130f, 0f));
+            .At(0.08f, new Vector3(0.45f, 0.1f, -0.3f), new Vector3(4f, -12f, 0f))
+            .At(0.4f, new Vector3(0.8f, 0.3f, -0.1f), new Vector3(6f, -20f, 0f))
+            .At(1f, new Vector3(1.1f, 0.4f, 0.1f), new Vector3(8f, -28f, 0f));
         return track;
     }
 }

@@ -15,6 +15,13 @@ public static class HudShowcase
 
     public static void Build()
     {
+        BuildLevel();
+        new SceneObject("hud_showcase_director").AddComponent<hud_showcase_director>();
+    }
+
+    /// <summary>The gameplay scene at level 1, as the look-at scenes of the HUD play it.</summary>
+    public static void BuildLevel()
+    {
         GameManager.level_no = 1;
         AssultScene.Build();
         // The first-run tutorial card would cover the view and hold the level back.
@@ -23,6 +30,5 @@ public static class HudShowcase
         {
             starter.tutorial_panel = null;
         }
-        new SceneObject("hud_showcase_director").AddComponent<hud_showcase_director>();
     }
 }

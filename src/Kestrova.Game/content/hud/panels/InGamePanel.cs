@@ -6,7 +6,8 @@ namespace Kestrova.Game.Content.Hud;
 /// <summary>
 /// The in-game panel: health bar and value top left, the kill counter top centre, pause top right, and
 /// down the left edge the air-strike, medic-kit and weapon-switch buttons with their counts; the
-/// "out of rockets" and health warnings in the middle of the screen.
+/// "out of rockets" and health warnings in the middle of the screen. It stays off the screen while the
+/// golden bullet's kill camera flies.
 /// </summary>
 public static class InGamePanel
 {
@@ -16,6 +17,7 @@ public static class InGamePanel
     {
         var panel = HudStyle.Screen(hud.Transform, "ingame_penel", 10, true);
         p.InGame = panel;
+        panel.AddComponent<hide_under_kill_camera>();
         BuildHealth(panel, p);
         BuildKills(panel, p);
         p.PauseButton = HudStyle.IconButton(panel, "pause_button", HudIcons.Pause, new Vector2(1f, 1f), new Vector2(-24f, -24f), 72f,

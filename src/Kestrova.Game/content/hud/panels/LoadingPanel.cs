@@ -20,7 +20,8 @@ public static class LoadingPanel
 
     public static SceneObject Build(Transform parent)
     {
-        var panel = HudStyle.Screen(parent, "loading_obj", 100, true, new Color(0.03f, 0.035f, 0.04f, 0.97f));
+        // Opaque: the panel it was opened from must not show through while the next scene loads.
+        var panel = HudStyle.Screen(parent, "loading_obj", 100, true, new Color(0.03f, 0.035f, 0.04f, 1f));
         var loader = panel.AddComponent<loading_text>();
         HudStyle.Label(panel, "title", new Vector2(0.5f, 0.5f), new Vector2(260f, 60f), new Vector2(-30f, 90f), 44, TextAnchor.MiddleRight, "LOADING");
         loader.loading_string = HudStyle.Label(panel, "dots", new Vector2(0.5f, 0.5f), new Vector2(120f, 60f), new Vector2(160f, 90f), 44, TextAnchor.MiddleLeft, " ...");

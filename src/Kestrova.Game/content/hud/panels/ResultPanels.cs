@@ -10,6 +10,8 @@ namespace Kestrova.Game.Content.Hud;
 /// </summary>
 public static class ResultPanels
 {
+    public const float fail_card_alpha = 1f;
+
     public static void Build(SceneObject hud, HudParts p)
     {
         p.Success = BuildSuccess(hud, p);
@@ -49,6 +51,8 @@ public static class ResultPanels
     {
         var panel = HudStyle.Screen(hud.Transform, "level_fail_panel", 40, true, HudStyle.Dim);
         var card = HudStyle.Card(panel, "card", new Vector2(0.5f, 0.5f), new Vector2(720f, 460f), Vector2.Zero);
+        // Solid, unlike the other cards: it opens over the death screen, whose words would read through.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(fail_card_alpha);
         var title = HudStyle.Label(card, "title", new Vector2(0.5f, 1f), new Vector2(680f, 70f), new Vector2(0f, -22f), 46, TextAnchor.MiddleCenter, "MISSION FAILED");
         title.Color = HudStyle.Danger;
         var hint = HudStyle.Label(card, "hint", new Vector2(0.5f, 1f), new Vector2(640f, 150f), new Vector2(0f, -120f), 26, TextAnchor.MiddleCenter);
