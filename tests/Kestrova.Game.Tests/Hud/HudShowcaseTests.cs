@@ -104,7 +104,7 @@ public class HudShowcaseTests
     }
 
     [Fact]
-    public void The_kill_camera_keeps_the_soldier_and_the_bullet_in_frame_from_the_shot_until_it_flies_home()
+    public void The_kill_camera_keeps_the_soldier_in_frame_from_the_shot_until_it_flies_home_and_the_round_until_the_hit()
     {
         using var show = new Showcase(openingSeen: true);
         show.To(hud_showcase_director.fire_frame);
@@ -112,6 +112,7 @@ public class HudShowcaseTests
         int flying = 0;
         int soldier_seen = 0;
         int bullet_seen = 0;
+        int in_flight = 0;
         bool hit_seen = false;
         for (int frame = hud_showcase_director.fire_frame + 1; frame < hud_showcase_director.success_view; frame++)
         {
@@ -125,7 +126,12 @@ public class HudShowcaseTests
             flying++;
             bool seen = in_frame(kill_camera, soldier.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f));
             soldier_seen += seen ? 1 : 0;
-            bullet_seen += in_frame(kill_camera, bullet.Transform.Position) ? 1 : 0;
+            // Until the hit the lens rides with the round; through the hold it frames the soldier alone.
+            if (!bullet.has_hit)
+            {
+                in_flight++;
+                bullet_seen += in_frame(kill_camera, bullet.Transform.Position) ? 1 : 0;
+            }
             if (bullet.has_hit && !hit_seen)
             {
                 hit_seen = true;
@@ -136,7 +142,8 @@ public class HudShowcaseTests
         // The flight and the slow hold after the hit last several seconds of frames.
         Assert.True(flying > 200, "frames of flight: " + flying);
         Assert.True(soldier_seen >= flying * 9 / 10, $"soldier in frame {soldier_seen} of {flying}");
-        Assert.True(bullet_seen >= flying * 9 / 10, $"bullet in frame {bullet_seen} of {flying}");
+        Assert.True(in_flight > 20, "frames before the hit: " + in_flight);
+        Assert.True(bullet_seen >= in_flight * 9 / 10, $"bullet in frame {bullet_seen} of {in_flight}");
     }
 
     private static bool in_frame(Camera camera, System.Numerics.Vector3 point)

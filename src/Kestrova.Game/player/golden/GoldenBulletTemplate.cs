@@ -110,6 +110,7 @@ public static class GoldenBulletTemplate
         clips.AddClip(golden_effect_controller.camera_clip, camera_clip_length, WrapMode.Clamp);
         rig.AddComponent<PoseDriver>().Library = camera_moves;
         rig.AddComponent<goBack_to_player>();
+        rig.AddComponent<kill_cam_close_up>().lens = lens.Transform;
         return rig;
     }
 

@@ -119,6 +119,7 @@ public class golden_effect_controller : Behaviour
         if (SceneObject.Exists(final_gb) && (final_gb!.CompareTag(GameManager.soldier_tag) || final_gb.CompareTag("body")))
         {
             kill_target(final_gb);
+            cam_object?.GetComponent<kill_cam_close_up>()?.frame_the_hit(final_target, start_position, final_gb);
         }
         SendMessage("play_hit_sound", MessageOptions.DontRequireReceiver);
         Invoke(nameof(NormalEveryThing), hold_after_hit);
