@@ -25,6 +25,9 @@ public sealed class MessageReceiver
 
     internal Type? ParamType { get; }
 
+    /// <summary>The no-argument overload of the same name, which a send without an argument reaches instead.</summary>
+    public MessageReceiver? WithoutArgument { get; internal set; }
+
     public bool ReturnsEnumerator => typeof(System.Collections.IEnumerator).IsAssignableFrom(Method.ReturnType);
 
     /// <summary>True when the argument can be handed to this method.</summary>
@@ -38,7 +41,8 @@ public sealed class MessageReceiver
     };
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public object? Invoke(Component target, in MessageArg arg) => call.Call(target, arg);
+    public object? Invoke(Component target, in MessageArg arg)
+        => arg.Kind == ArgKind.None && WithoutArgument != null ? WithoutArgument.call.Call(target, arg) : call.Call(target, arg);
 
     internal static MessageReceiver? TryCreate(MethodInfo method)
     {

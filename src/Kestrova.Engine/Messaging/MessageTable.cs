@@ -46,28 +46,44 @@ public sealed class MessageTable
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             // Take the overload declared closest to the type; of two, the one-argument one, which can
-            // also be called without an argument (it then gets its default).
-            MethodInfo? best = null;
+            // also be called without an argument (it then gets its default) unless the type declares a
+            // no-argument overload too: a send without an argument goes to that one.
+            MethodInfo? withArg = null;
+            MethodInfo? withoutArg = null;
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
-                if (!string.Equals(m.Name, name, StringComparison.Ordinal) || m.GetParameters().Length > 1)
+                if (!string.Equals(m.Name, name, StringComparison.Ordinal))
                 {
                     continue;
                 }
-                if (best == null || m.GetParameters().Length > best.GetParameters().Length)
+                int count = m.GetParameters().Length;
+                if (count == 1)
                 {
-                    best = m;
+                    withArg ??= m;
+                }
+                else if (count == 0)
+                {
+                    withoutArg ??= m;
                 }
             }
-            if (best != null)
+            var receiver = Create(withArg, withoutArg);
+            if (receiver != null)
             {
-                var receiver = MessageReceiver.TryCreate(best);
-                if (receiver != null)
-                {
-                    return receiver;
-                }
+                return receiver;
             }
         }
         return null;
+    }
+
+    private static MessageReceiver? Create(MethodInfo? withArg, MethodInfo? withoutArg)
+    {
+        var bare = withoutArg == null ? null : MessageReceiver.TryCreate(withoutArg);
+        var full = withArg == null ? null : MessageReceiver.TryCreate(withArg);
+        if (full == null)
+        {
+            return bare;
+        }
+        full.WithoutArgument = bare;
+        return full;
     }
 }

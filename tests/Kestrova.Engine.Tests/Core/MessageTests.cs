@@ -35,6 +35,30 @@ public class MessageTests
         public void take_name(string s) => Got = s;
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        public void SwitchGun() => Calls.Add("toggle");
+
+        public void SwitchGun(int index) => Calls.Add("to " + index);
+
+        public void only_arg(int index) => Calls.Add("only " + index);
+    }
+
+    [Fact]
+    public void A_send_without_an_argument_reaches_the_no_argument_overload_and_one_with_an_argument_the_other()
+    {
+        using var w = new TestWorld();
+        var s = w.Make<Switcher>();
+        s.SceneObject.SendMessage("SwitchGun");
+        s.SceneObject.SendMessage("SwitchGun", 2);
+        s.SceneObject.SendMessage("SwitchGun");
+        // With no no-argument overload, the one-argument method still answers, with its default.
+        s.SceneObject.SendMessage("only_arg");
+        Assert.Equal(new[] { "toggle", "to 2", "toggle", "only 0" }, s.Calls);
+    }
+
     [Theory]
     [InlineData(2.9f, 2)]
     [InlineData(-2.9f, -2)]
