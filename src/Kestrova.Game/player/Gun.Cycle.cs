@@ -166,7 +166,7 @@ public partial class Gun
 
     private void bolting()
     {
-        float t = clips![BoltPose].NormalizedTime;
+        float t = cycle_clip_time(BoltPose, 0.5f);
         if (t > BoltTime && Shell != null && ShellSpawn != null && !is_rocket_launcher && !boltout)
         {
             eject_case(double_muzzel_gun ? -2f * ShellSpawn.Right : 2f * ShellSpawn.Right, 10f);
@@ -182,7 +182,7 @@ public partial class Gun
             show_buttons(true);
             AmmoIn = clip_size_bullets;
             bullet_fired();
-            clips.CrossFade(IdlePose, 0.5f);
+            clips!.CrossFade(IdlePose, 0.5f);
             play(SoundBoltEnd);
         }
     }
@@ -207,7 +207,7 @@ public partial class Gun
 
     private void reloading()
     {
-        if (clips![ReloadPose].NormalizedTime < 0.9f)
+        if (cycle_clip_time(ReloadPose, 1f) < 0.9f)
         {
             return;
         }
@@ -227,6 +227,26 @@ public partial class Gun
         {
             in_game_gui?.SendMessage("update_rocket_value", AmmoPack, MessageOptions.DontRequireReceiver);
         }
+    }
+
+    /// <summary>
+    /// How far the bolt or reload motion has gone. A weapon that is hidden (a vehicle's introduction,
+    /// a switch to the other weapon) comes back playing its idle clip, which stops the motion it was
+    /// in; the gun then works it again from the start instead of waiting for a clip that never ends.
+    /// </summary>
+    private float cycle_clip_time(string pose, float fade)
+    {
+        var motion = clips!.GetClip(pose);
+        if (motion == null)
+        {
+            // A weapon without this motion has nothing to wait for.
+            return 1f;
+        }
+        if (!motion.Enabled && motion.NormalizedTime < 0.9f)
+        {
+            clips.CrossFade(pose, fade);
+        }
+        return motion.NormalizedTime;
     }
 
     private void spin_up_barrels()

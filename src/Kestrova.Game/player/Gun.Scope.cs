@@ -29,6 +29,12 @@ public partial class Gun
             }
             return;
         }
+        lower_scope();
+    }
+
+    /// <summary>The scope down and the weapon lowered from the eye, the normal overlay back.</summary>
+    private void lower_scope()
+    {
         zoom_pressed = once = zoom_temp_bool = false;
         anim_controller?.SetBool("zooming", false);
         zoom_panel?.SetActive(false);

@@ -250,14 +250,17 @@ public partial class Gun : Behaviour
         in_game_gui?.SendMessage("update_rocket_value", AmmoPack, MessageOptions.DontRequireReceiver);
     }
 
-    /// <summary>Shows or hides the weapon, leaving the scope down and the view at its normal width.</summary>
+    /// <summary>
+    /// Shows or hides the weapon, leaving the scope down and the view at its normal width. A scope
+    /// raise cut short by the switch is dropped too, so the weapon never comes back held at the eye.
+    /// </summary>
     public void SetActive(bool active)
     {
         Active = active;
         SceneObject.SetActive(active);
         Zooming = false;
         IndexZoom = 0;
-        zoom_panel?.SetActive(false);
+        lower_scope();
         if (NormalCamera != null)
         {
             NormalCamera.FieldOfView = fovTemp;

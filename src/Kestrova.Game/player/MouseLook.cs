@@ -12,6 +12,8 @@ public class MouseLook : Behaviour
 {
     public const float first_placement_pitch_limit = 40f;
 
+    public const float full_turn = 360f;
+
     /// <summary>Least sensitivity the settings allow.</summary>
     public const float least_sensitivity = 0.1f;
 
@@ -182,7 +184,23 @@ public class MouseLook : Behaviour
 
     private void hold_targets_in_limits()
     {
+        wrap_open_yaw();
         rotationXtemp = Maths.Clamp(rotationXtemp, x_min_limit, x_max_limit);
         rotationYtemp = Maths.Clamp(rotationYtemp, y_min_limit, y_max_limit);
+    }
+
+    /// <summary>
+    /// With the yaw open a full circle both ways, the aim and its target are kept within half a turn
+    /// of straight ahead (the same view), so a drag turns the view round and round, never into a limit.
+    /// </summary>
+    private void wrap_open_yaw()
+    {
+        if (x_min_limit > -full_turn || x_max_limit < full_turn)
+        {
+            return;
+        }
+        float shift = rotationXtemp > 0.5f * full_turn ? -full_turn : rotationXtemp < -0.5f * full_turn ? full_turn : 0f;
+        rotationXtemp += shift;
+        rotationX += shift;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Levels;
 using Kestrova.TestSupport;
 using Xunit;
 
@@ -234,5 +235,56 @@ public class ScopeAndLookTests
 
         Assert.Equal(50f, look.rotationXtemp);
         Assert.Equal(10f, look.rotationYtemp);
+    }
+
+    /// <summary>A level layout that leaves the aim limits alone.</summary>
+    private static LevelLayout OpenLayout() => new()
+    {
+        Name = "open_field",
+        Environment = 0,
+        PlayerStart = Vector3.Zero,
+        StartPoints = Array.Empty<Vector3>(),
+        WanderRoutes = Array.Empty<Vector3[]>(),
+        AttackRoutes = Array.Empty<Vector3[]>(),
+        ActiveAttackRoutes = Array.Empty<Vector3[]>(),
+        WanderPool = Array.Empty<Vector3>(),
+        FiringPool = Array.Empty<FiringPoint>(),
+        FirstEnemies = Array.Empty<int>(),
+    };
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(-100f)]
+    public void A_layout_without_its_own_limits_lets_the_view_turn_round_and_round(float pixels_per_frame)
+    {
+        using var range = new WeaponFixture();
+        LevelEnvironment.Build(OpenLayout());
+        range.Carried();
+        var look = range.View.AddComponent<MouseLook>();
+        var fingers = ScriptedInputBackend.Install(range.Game.Runtime);
+        range.Begin();
+
+        float turned = 0f;
+        float last_yaw = range.View.Transform.EulerAngles.Y;
+        fingers.Press(1, 640f, 400f);
+        range.Game.Step();
+        // Two and a half turns at 0.1 degree per pixel.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            fingers.MoveBy(1, new Vector2(pixels_per_frame, 0f));
+            range.Game.Step();
+            float yaw = range.View.Transform.EulerAngles.Y;
+            turned += Maths.DeltaAngle(last_yaw, yaw);
+            last_yaw = yaw;
+        }
+
+        Assert.True(MathF.Abs(turned) > 800f, "turned " + turned);
+        Assert.Equal(MathF.Sign(pixels_per_frame), MathF.Sign(turned));
+        Assert.InRange(look.rotationXtemp, -180f, 180f);
+
+        // Up and down, the look keeps its usual range.
+        fingers.MoveBy(1, new Vector2(0f, 2000f));
+        range.Game.StepSeconds(0.5);
+        Assert.Equal(60f, look.rotationYtemp);
     }
 }

@@ -44,11 +44,14 @@ public sealed class LevelLayout
     /// <summary>The first enemies, as indices of the level's enemy templates.</summary>
     public required int[] FirstEnemies { get; init; }
 
-    /// <summary>Aim yaw: upper limit, lower limit, starting angle.</summary>
-    public Vector3 YawLimits { get; init; } = new(-360f, 360f, 0f);
+    /// <summary>
+    /// Aim yaw: upper limit, lower limit, starting angle. Unless a layout sets its own, the view turns
+    /// a full circle either way, which the look treats as no limit at all.
+    /// </summary>
+    public Vector3 YawLimits { get; init; } = new(360f, -360f, 0f);
 
-    /// <summary>Aim pitch: upper limit, lower limit.</summary>
-    public Vector3 PitchLimits { get; init; } = new(-360f, 360f, 0f);
+    /// <summary>Aim pitch: upper limit, lower limit. Unless a layout sets its own, the look's usual 60 degrees up and down.</summary>
+    public Vector3 PitchLimits { get; init; } = new(60f, -60f, 0f);
 
     public bool KeepFog { get; init; }
 
