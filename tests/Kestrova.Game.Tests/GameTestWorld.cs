@@ -62,6 +62,7 @@ public sealed class GameTestWorld : IDisposable
         // Every static the game keeps, so that no test sees another test's level.
         golden_effect_controller.is_golden_bullet = false;
         tutorial.is_tut_running = false;
+        links.reset_statics();
         RideHold.Reset();
         Gun.IndexZoom = 0;
         Gun.Zooming = false;

@@ -26,6 +26,7 @@ public class InGameGUI : Behaviour
     public const int coins_per_heli = 31;
     public const int coins_per_boat = 30;
     public const int coins_per_head_shot = 29;
+    public const int first_level = 1;
     public const int coins_per_soldier_min = 44;
     public const int coins_per_soldier_max = 60;
     public const int share_reward = 100;
@@ -276,11 +277,11 @@ public class InGameGUI : Behaviour
 
     public void rate_us_pressed()
     {
-        open_link("rate_us_link");
+        open_link(links.rate_us_link, "the rating page");
         click_sound();
     }
 
-    public void open_more_games() => open_link("more_games_link1");
+    public void open_more_games() => open_link(links.more_games_link1, "more games");
 
     public void share_game()
     {
@@ -525,7 +526,9 @@ public class InGameGUI : Behaviour
     {
         // The level-complete analytics component on the success panel reports when the panel opens.
         int level = Math.Max(1, GameManager.level_no);
-        int unlocked = Prefs.GetInt(PrefKeys.levels_unlocked);
+        // A level started straight from the command line comes before the menu has ever created the
+        // key; the menu creates it with 1, so a missing key is level 1 unlocked, not level 0.
+        int unlocked = Prefs.GetInt(PrefKeys.levels_unlocked, first_level);
         if (level >= unlocked)
         {
             total_coins *= 2;
@@ -627,7 +630,11 @@ public class InGameGUI : Behaviour
             Log.Info("the item store is not in this scene");
             return;
         }
-        PeerFields.Set(PeerFields.Find(store_panel, "store_selection"), "OpenStoreId", page);
+        var store = store_panel.GetComponent<store_selection>();
+        if (store != null)
+        {
+            store.OpenStoreId = page;
+        }
         store_panel.SetActive(true);
         store_panel.SendMessage("set_prev_panel", ingame_penel, MessageOptions.DontRequireReceiver);
         if (send_page)
@@ -636,12 +643,11 @@ public class InGameGUI : Behaviour
         }
     }
 
-    private static void open_link(string which)
+    private static void open_link(string url, string which)
     {
-        string url = PeerFields.GetStaticString("links", which, "");
         if (url.Length == 0)
         {
-            Log.Info("no address for " + which + " yet");
+            Log.Info("no address for " + which + " in this scene");
             return;
         }
         App.OpenUrl(url);
@@ -650,15 +656,10 @@ public class InGameGUI : Behaviour
     /// <summary>The menu's rating button, if one is in the scene, turns into a more-games button.</summary>
     private static void refresh_rating_button()
     {
-        var type = PeerFields.TypeNamed("rate_us_check");
-        if (type == null)
-        {
-            return;
-        }
-        foreach (var button in Scene.FindObjectsOfType<Behaviour>())
+        foreach (var button in Scene.FindObjectsOfType<rate_us_check>())
         {
             // It rewires itself whenever it is enabled.
-            if (button.GetType() == type && button.SceneObject.ActiveSelf)
+            if (button.SceneObject.ActiveSelf)
             {
                 button.SceneObject.SetActive(false);
                 button.SceneObject.SetActive(true);

@@ -25,7 +25,7 @@ public class Share : Behaviour
 
     /// <summary>The share text: the invitation followed by the game's store page.</summary>
     public static string share_message()
-        => share_text + PeerFields.GetStaticString("links", "rate_us_link", "");
+        => share_text + links.rate_us_link;
 
     public static void share_game()
     {

@@ -132,9 +132,10 @@ public class loading_text : Behaviour
             return;
         }
         banner_stopped = true;
-        foreach (var c in SceneObject.Components)
+        var banner = GetComponent<BannerHandlerScript>();
+        if (banner != null)
         {
-            PeerFields.Set(c, "CanDoCHeck", false);
+            banner.CanDoCHeck = false;
         }
         ads_obj?.SendMessage("HideBanner", MessageOptions.DontRequireReceiver);
     }

@@ -35,6 +35,7 @@ public static class AssultScene
         SceneAudio.BuildGameplay(starter);
         StartPanel.Wire(panels.StartParts, starter);
         LevelAtmosphere.Build();
+        Content.StoreLinks.Build();
         VehicleRig.Build(new VehicleRig.ScenePieces(spawner, starter, rig, panels.InGame, panels.Tutorial, cut_scene));
         // The HUD wakes after the starter, so the level controller reads the level number the
         // starter settled on (0 and unknown levels become level 1).

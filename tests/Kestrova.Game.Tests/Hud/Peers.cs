@@ -2,15 +2,6 @@ using Kestrova.Engine;
 
 namespace Kestrova.Game.Tests.Hud;
 
-// Stand-ins, by class name, for the parts of the menus and the store that the HUD reads: only the
-// fields it touches.
-
-/// <summary>The item store's page choice.</summary>
-public sealed class store_selection : Behaviour
-{
-    public int OpenStoreId;
-}
-
 public static class Peers
 {
     public static void SetHeadShots(int count) => Gun.head_shot_count = count;

@@ -111,8 +111,9 @@ public sealed partial class WeaponHud
         var icons = new SceneObject?[11];
         for (int i = 1; i < icons.Length; i++)
         {
-            var icon = HudKit.Picture("round_" + i, panel.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 40f), new Vector2(12f + (i - 1) * 20f, -20f), new Color(0.86f, 0.68f, 0.3f));
-            HudKit.Picture("tip", icon.Transform, new Vector2(0.5f, 1f), new Vector2(12f, 10f), new Vector2(-6f, 0f), new Color(0.7f, 0.45f, 0.2f));
+            // A brass case standing in the middle of the strip, its copper tip on top.
+            var icon = HudKit.Picture("round_" + i, panel.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 32f), new Vector2(14f + (i - 1) * 20f, -5f), new Color(0.86f, 0.68f, 0.3f));
+            HudKit.Picture("tip", icon.Transform, new Vector2(0.5f, 1f), new Vector2(8f, 10f), new Vector2(0f, 10f), new Color(0.7f, 0.45f, 0.2f));
             icons[i] = icon.SceneObject;
         }
         var blink = HudKit.Picture("round_fired", panel.Transform, Vector2.Zero, new Vector2(230f, 64f), Vector2.Zero, new Color(1f, 0.8f, 0.4f, 0.35f));
