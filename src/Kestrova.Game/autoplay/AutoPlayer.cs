@@ -226,18 +226,23 @@ public sealed class AutoPlayer : Behaviour
     private bool SwitchWeapon(InGameGUI hud, GunHanddle? holder, bool heavy)
     {
         var gun = holder?.CurrentGun;
-        if (gun == null || GameTime.RealTime < next_switch_at)
+        // Not in the middle of a bolt or a reload: a weapon put away then never finishes it.
+        if (gun == null || GameTime.RealTime < next_switch_at || gun.gunState is Gun.state_bolting or Gun.state_reloading)
         {
             return false;
         }
-        bool wants_launcher = heavy && (hud.total_rocket_pack > 0 || gun.is_rocket_launcher);
+        // An empty launcher is no use: the rifle then works on the vehicle too.
+        bool rockets_left = gun.is_rocket_launcher ? gun.AmmoIn > 0 || gun.AmmoPack > 0 : hud.total_rocket_pack > 0;
+        bool wants_launcher = heavy && rockets_left;
         if (wants_launcher == gun.is_rocket_launcher)
         {
             return false;
         }
         next_switch_at = GameTime.RealTime + 1.5f;
         fingers.Release(AutoFingers.fire_finger);
-        return Tap(hud.but?.SceneObject);
+        // The weapon's own switch button: it toggles between the launcher and the carried weapon
+        // (the HUD panel's switch only ever brings the launcher up).
+        return Tap(gun.switch_btn) || Tap(hud.but?.SceneObject);
     }
 
     private void OnResult(InGameGUI hud)

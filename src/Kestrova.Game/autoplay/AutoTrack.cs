@@ -21,7 +21,7 @@ public sealed class AutoTrack
     public const float switch_ratio = 0.6f;
 
     /// <summary>Degrees inside the look limits a target must lie to count as reachable.</summary>
-    public const float limit_margin = 2f;
+    public const float limit_margin = 0.1f;
 
     /// <summary>Share of each frame's drift measurement taken into the drift estimate.</summary>
     public const float drift_smoothing = 0.35f;
