@@ -29,13 +29,15 @@ public static class AutoAim
 
     /// <summary>
     /// Where to aim on a target: a soldier's head (a head shot always tells, whatever the weapon's
-    /// damage), his chest when he has no head collider, a vehicle's middle.
+    /// damage), his chest when he has no head collider, the middle of a vehicle's hull (its origin
+    /// sits on the ground or the water, where a shot only strikes the ground).
     /// </summary>
     public static Vector3 AimPoint(SceneObject target, bool heavy)
     {
         if (heavy)
         {
-            return target.Transform.Position;
+            var hull = target.GetComponent<Collider>();
+            return hull != null && hull.Enabled ? hull.Bounds.Center : target.Transform.Position;
         }
         var head = target.Transform.Find("head");
         if (head != null && head.SceneObject.CompareTag("head"))

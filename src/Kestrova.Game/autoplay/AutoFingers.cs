@@ -55,9 +55,10 @@ public sealed class AutoFingers
 
     /// <summary>
     /// Drags the view by up to <see cref="max_drag_per_frame"/> pixels. The finger is put down first on
-    /// a free spot (that frame turns nothing) and lifted again before it leaves the screen.
+    /// a free spot (that frame turns nothing) and lifted again before it leaves the screen. Returns
+    /// the drag that was made.
     /// </summary>
-    public void Drag(Vector2 delta)
+    public Vector2 Drag(Vector2 delta)
     {
         if (!down[look_finger])
         {
@@ -66,7 +67,7 @@ public sealed class AutoFingers
             {
                 Press(look_finger, p);
             }
-            return;
+            return Vector2.Zero;
         }
         float length = delta.Length();
         if (length > max_drag_per_frame)
@@ -77,9 +78,10 @@ public sealed class AutoFingers
         if (next.X < 0 || next.Y < 0 || next.X > Screen.Width || next.Y > Screen.Height)
         {
             Release(look_finger);
-            return;
+            return Vector2.Zero;
         }
         MoveTo(look_finger, next);
+        return delta;
     }
 
     /// <summary>A point of the upper middle of the screen with no widget under it, or null.</summary>

@@ -22,12 +22,11 @@ public sealed class AutoPlayer : Behaviour
     public const float scope_distance = 90f;
     public const float result_pause = 3f;
 
-    public const float head_half_width = 0.09f;
-
     /// <summary>Frames the view must hold on the target before the fire button is pressed.</summary>
     public const int steady_needed = 3;
 
     private readonly List<SceneObject> scratch = new();
+    private readonly AutoTrack track = new();
     private AutoFingers fingers = null!;
     private InGameGUI? gui;
     private bool reported;
@@ -37,6 +36,9 @@ public sealed class AutoPlayer : Behaviour
     private AutoScope scope = null!;
     private ScriptedInputBackend backend = null!;
     private int steady_frames;
+
+    /// <summary>What the player is following and how it drifts across the view.</summary>
+    public AutoTrack Tracking => track;
 
     /// <summary>Quit the game once the first result has been logged.</summary>
     public bool exit_on_result;
@@ -59,7 +61,9 @@ public sealed class AutoPlayer : Behaviour
         return player;
     }
 
-    protected override void Update()
+    // After every Update: the view has taken this frame's drag, so what it reads is settled, and the
+    // drag it sends now is the next frame's whole turn.
+    protected override void LateUpdate()
     {
         // The window hands the touch screen to the mouse when it opens: take it back.
         var input = Runtime.Require().GetSystem<InputSystem>();
@@ -110,64 +114,71 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
-        var target = AutoAim.Nearest(camera.Transform.Position, scratch, out bool heavy);
+        var target = track.Choose(camera, look, scratch);
         UseItems(hud);
         if (target == null)
         {
             fingers.Release(AutoFingers.fire_finger);
             return;
         }
+        bool heavy = track.Heavy;
         var holder = rig!.GetComponent<GunHanddle>();
         if (SwitchWeapon(hud, holder, heavy))
         {
             return;
         }
         var point = AutoAim.AimPoint(target, heavy);
+        track.Observe(camera, look.Transform.Parent, point);
         float distance = Vector3.Distance(camera.Transform.Position, point);
-        Aim(camera, look, point);
+        var set = Aim(camera, look, point);
         scope.Follow(holder?.CurrentGun, distance, GameTime.RealTime);
-        // A shot that strikes anything but the target counts as a miss, and misses cost health:
-        // fire only once the view has held on the target for a few frames.
-        steady_frames = AutoAim.OffBy(camera.Transform, point) < Tolerance(distance, heavy) ? steady_frames + 1 : 0;
+        // A shot that strikes anything but an enemy counts as a miss, and misses cost health: fire
+        // only while the shots of the next frames would meet one, and the view has held on the
+        // target for a few frames.
+        Span<Quaternion> ahead = stackalloc Quaternion[AutoTrack.shot_delay_frames];
+        AutoLookModel.Predict(look, set, track.Drift, ahead);
+        steady_frames = track.OnTarget(look.Transform, ahead) ? steady_frames + 1 : 0;
         HoldFire(steady_frames >= steady_needed && hud.can_fire);
     }
 
     /// <summary>
-    /// Drags the view onto <paramref name="point"/>, measuring each frame where the camera really
-    /// points (recoil and the scope's sway move it as well as the drag) and correcting a share of the
-    /// error: the view lags its target by a few frames, so taking all of it at once would overshoot.
+    /// Drags the view so that it comes to rest on <paramref name="point"/>, and returns the look
+    /// angles the drag sets. The look turns towards the angles the drags have set, a few frames
+    /// behind them, so the drag sets them to where the point will be once the look has caught up
+    /// (the point drifts across the view on a ride, or as a soldier walks).
     /// </summary>
-    private void Aim(Camera camera, MouseLook look, Vector3 point)
+    private Vector2 Aim(Camera camera, MouseLook look, Vector3 point)
     {
         var frame = look.Transform.Parent;
         var want = AutoAim.Angles(ToFrame(frame, point - camera.Transform.Position));
-        var have = AutoAim.Angles(ToFrame(frame, camera.Transform.Forward));
-        var error = new Vector2(AutoAim.Unwrap(want.X, have.X) - have.X, want.Y - have.Y);
+        var set = new Vector2(look.rotationXtemp, look.rotationYtemp);
+        var aim = want + track.Drift * LookLagFrames();
+        var turn = new Vector2(AutoAim.Unwrap(aim.X, set.X) - set.X, aim.Y - set.Y);
         float per_pixel = camera.FieldOfView / 600f * Math.Max(MouseLook.sensitivity, MouseLook.least_sensitivity);
-        float gain = error.Length() > coarse_degrees ? coarse_gain : fine_gain;
-        var drag = error * gain / per_pixel;
+        var drag = turn / per_pixel;
         if (drag.LengthSquared() > 0.0001f || !fingers.IsDown(AutoFingers.look_finger))
         {
-            fingers.Drag(drag);
+            drag = fingers.Drag(drag);
         }
+        else
+        {
+            drag = Vector2.Zero;
+        }
+        return set + drag * per_pixel;
     }
 
-    /// <summary>Errors above this many degrees are turned with the larger share.</summary>
-    public const float coarse_degrees = 3f;
-
-    public const float coarse_gain = 0.15f;
-
-    /// <summary>Share of a small aiming error corrected each frame.</summary>
-    public const float fine_gain = 0.08f;
+    /// <summary>
+    /// Frames the view trails a steadily turning aim: a frame for the drag to arrive, and the
+    /// look's two smoothing steps (a third of the way, then nine times the frame time).
+    /// </summary>
+    private static float LookLagFrames()
+    {
+        float first = Math.Max(GameTime.TimeScale / 3f, 0.05f);
+        float second = Math.Max(Maths.Clamp01(9f * GameTime.DeltaTime), 0.05f);
+        return 1f + (1f / first - 1f) + (1f / second - 1f);
+    }
 
     private static Vector3 ToFrame(Transform? frame, Vector3 direction) => frame != null ? frame.InverseTransformDirection(direction) : direction;
-
-    /// <summary>Degrees the view may be off and still hit: the target's half-width seen from here.</summary>
-    private static float Tolerance(float distance, bool heavy)
-    {
-        float half_width = heavy ? 1.5f : head_half_width;
-        return MathF.Atan2(half_width, Math.Max(distance, 1f)) * (180f / MathF.PI);
-    }
 
     private void HoldFire(bool fire)
     {
@@ -215,18 +226,23 @@ public sealed class AutoPlayer : Behaviour
     private bool SwitchWeapon(InGameGUI hud, GunHanddle? holder, bool heavy)
     {
         var gun = holder?.CurrentGun;
-        if (gun == null || GameTime.RealTime < next_switch_at)
+        // Not in the middle of a bolt or a reload: a weapon put away then never finishes it.
+        if (gun == null || GameTime.RealTime < next_switch_at || gun.gunState is Gun.state_bolting or Gun.state_reloading)
         {
             return false;
         }
-        bool wants_launcher = heavy && (hud.total_rocket_pack > 0 || gun.is_rocket_launcher);
+        // An empty launcher is no use: the rifle then works on the vehicle too.
+        bool rockets_left = gun.is_rocket_launcher ? gun.AmmoIn > 0 || gun.AmmoPack > 0 : hud.total_rocket_pack > 0;
+        bool wants_launcher = heavy && rockets_left;
         if (wants_launcher == gun.is_rocket_launcher)
         {
             return false;
         }
         next_switch_at = GameTime.RealTime + 1.5f;
         fingers.Release(AutoFingers.fire_finger);
-        return Tap(hud.but?.SceneObject);
+        // The weapon's own switch button: it toggles between the launcher and the carried weapon
+        // (the HUD panel's switch only ever brings the launcher up).
+        return Tap(gun.switch_btn) || Tap(hud.but?.SceneObject);
     }
 
     private void OnResult(InGameGUI hud)

@@ -33,7 +33,8 @@ public sealed class AutoScope
         }
         switch (stage)
         {
-            case 0 when distance > AutoPlayer.scope_distance && !Gun.Zooming:
+            // Only with a round on the way: a bolt or a reload takes the scope down again at once.
+            case 0 when distance > AutoPlayer.scope_distance && !Gun.Zooming && Steady(gun):
                 if (Press(gun.zoom_btn))
                 {
                     Next(now);
@@ -57,6 +58,8 @@ public sealed class AutoScope
                 break;
         }
     }
+
+    private static bool Steady(Gun gun) => gun.gunState is Gun.state_ready or Gun.state_cooldown;
 
     private void Next(float now)
     {
