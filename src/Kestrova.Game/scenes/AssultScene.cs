@@ -25,7 +25,7 @@ public static class AssultScene
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
         var hud_parts = HudLayout.Build(hud);
         var panels = BuildPanels(hud, hud_parts.InGame);
-        var rig = BuildPlayer(out var gun);
+        var rig = BuildPlayer(out var gun, out var weapon_hud);
         var decorations = BuildDecorations(rig, out var tripods);
         var spawner = BuildSpawner();
         var cut_scene = new SceneObject("opening_cut_scene");
@@ -46,6 +46,8 @@ public static class AssultScene
         HudLayout.BuildFrameRate(hud);
         GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
+        // The fire, scope and zoom controls go and come with the in-game panel.
+        weapon_hud.Canvas.SceneObject.GetComponent<hide_under_kill_camera>()!.shown_with = hud_parts.InGame;
     }
 
     private static HudPanels BuildPanels(SceneObject hud, SceneObject ingame)
@@ -56,7 +58,7 @@ public static class AssultScene
         return new HudPanels(ingame, start, tutorial);
     }
 
-    private static SceneObject BuildPlayer(out SceneObject gun)
+    private static SceneObject BuildPlayer(out SceneObject gun, out WeaponHud weapon_hud)
     {
         var rig = new SceneObject("Player") { Tag = "Player" };
         rig.AddComponent<bird_movement_1>().Enabled = false;
@@ -70,7 +72,7 @@ public static class AssultScene
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);
         gun.Transform.LocalPosition = new Vector3(0.25f, -0.3f, 0.6f);
-        WeaponRig.Build(rig, view, weapon_view, gun);
+        weapon_hud = WeaponRig.Build(rig, view, weapon_view, gun);
         return rig;
     }
 

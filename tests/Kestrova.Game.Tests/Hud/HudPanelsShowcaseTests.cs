@@ -65,6 +65,8 @@ public class HudPanelsShowcaseTests
         show.To(hud_panels_director.play_view);
         Assert.Equal(InGameGUI.mode_playing, hud.Mode);
         Assert.True(hud.ingame_penel!.ActiveInHierarchy);
+        var weapon_controls = Scene.Find("weapon_hud")!.GetComponent<Canvas>()!;
+        Assert.True(weapon_controls.Enabled);
         Assert.True(GameManager.soldier_killed > 0);
         Assert.True(Scene.CountWithTag(GameManager.soldier_tag) >= hud_panels_director.soldiers_left_standing);
         Assert.Equal(GameManager.soldier_killed.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.enemies_killed_count!.Content);
@@ -73,13 +75,18 @@ public class HudPanelsShowcaseTests
         Assert.Equal(hud_panels_director.pause_press, show.Director.pause_frame);
         Assert.True(hud.pause_panel!.ActiveInHierarchy);
         Assert.False(hud.ingame_penel.ActiveSelf);
+        Assert.False(weapon_controls.Enabled);
         Assert.Equal(0f, GameTime.TimeScale);
         Grown(hud.pause_panel);
+
+        show.To(hud_panels_director.resume_press + 2);
+        Assert.True(weapon_controls.Enabled);
 
         show.To(hud_panels_director.fail_view);
         Assert.InRange(show.Director.fail_frame, hud_panels_director.resume_press, hud_panels_director.fail_view - 60);
         Assert.False(hud.pause_panel.ActiveSelf);
         Assert.True(hud.level_fail_panel!.ActiveInHierarchy);
+        Assert.False(weapon_controls.Enabled);
         Assert.False(hud.game_status);
         Assert.Equal("0", hud.health_value_count!.Content);
         Grown(hud.level_fail_panel);

@@ -90,8 +90,8 @@ public class HudShowcaseTests
         Assert.True(show.Hud.level_success_panel.ActiveInHierarchy);
         Assert.False(show.Hud.ingame_penel!.ActiveSelf);
         Assert.False(golden_effect_controller.is_golden_bullet);
-        // The weapon controls are back; the in-game panel stays replaced by the success panel.
-        Assert.True(show.Drawn("weapon_hud"));
+        // The in-game panel stays replaced by the success panel, and the weapon controls went with it.
+        Assert.False(show.Drawn("weapon_hud"));
         Assert.False(show.Drawn("ingame_penel"));
         Assert.Equal(others + 1, GameManager.soldier_killed);
         // Paid as a victory: the coins shown are the coins stored.

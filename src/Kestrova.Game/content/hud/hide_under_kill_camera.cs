@@ -6,16 +6,21 @@ namespace Kestrova.Game.Content.Hud;
 /// Keeps a HUD canvas off the screen while the golden bullet's kill camera flies, so the shot plays as
 /// a clean cinematic, and gives the canvas back as it was when the camera is home. Only the canvas's
 /// drawing is switched, never its panel object, so the HUD's own showing and hiding of panels (pause,
-/// results) is left alone: a panel the result screen put away stays away.
+/// results) is left alone: a panel the result screen put away stays away. A canvas that belongs with
+/// another panel (the weapon controls with the in-game panel) is also held off while that panel is
+/// hidden, so pause, results and the vehicle introductions show no stray fire button.
 /// </summary>
 public class hide_under_kill_camera : Behaviour
 {
     public Canvas? canvas;
 
+    /// <summary>The panel this canvas is drawn with, if any: hidden with it, back with it.</summary>
+    public SceneObject? shown_with;
+
     private bool hiding;
     private bool was_enabled;
 
-    /// <summary>True while the kill camera flies and the canvas is held off the screen.</summary>
+    /// <summary>True while the canvas is held off the screen (kill camera, or its panel hidden).</summary>
     public bool is_hiding => hiding;
 
     protected override void Awake() => canvas ??= GetComponent<Canvas>();
@@ -28,12 +33,12 @@ public class hide_under_kill_camera : Behaviour
 
     private void follow_the_camera()
     {
-        bool flying = golden_effect_controller.is_golden_bullet;
-        if (flying == hiding || canvas == null || !canvas.IsAlive)
+        bool hide = golden_effect_controller.is_golden_bullet || (shown_with != null && !shown_with.ActiveInHierarchy);
+        if (hide == hiding || canvas == null || !canvas.IsAlive)
         {
             return;
         }
-        if (flying)
+        if (hide)
         {
             was_enabled = canvas.Enabled;
             canvas.Enabled = false;
@@ -42,6 +47,6 @@ public class hide_under_kill_camera : Behaviour
         {
             canvas.Enabled = was_enabled;
         }
-        hiding = flying;
+        hiding = hide;
     }
 }
