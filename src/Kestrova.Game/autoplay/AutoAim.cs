@@ -48,6 +48,42 @@ public static class AutoAim
         return body?.Position ?? target.Transform.Position + new Vector3(0f, soldier_aim_height, 0f);
     }
 
+    /// <summary>
+    /// Where to aim on a target as seen from <paramref name="from"/>: the usual point when the view
+    /// meets it there, else a part of a vehicle's hull that shows past the cover (a palm trunk, a
+    /// hut's corner) in front of its middle.
+    /// </summary>
+    public static Vector3 AimPoint(SceneObject target, bool heavy, Vector3 from)
+    {
+        var point = AimPoint(target, heavy);
+        var hull = heavy ? target.GetComponent<Collider>() : null;
+        if (hull == null || !hull.Enabled || AutoTrack.Sees(from, point, heavy))
+        {
+            return point;
+        }
+        var half = hull.Bounds.Extents * hull_reach;
+        ReadOnlySpan<Vector3> sides = stackalloc Vector3[]
+        {
+            new(0f, half.Y, 0f), new(half.X, 0f, 0f), new(-half.X, 0f, 0f), new(0f, 0f, half.Z), new(0f, 0f, -half.Z),
+            new(half.X, half.Y, 0f), new(-half.X, half.Y, 0f), new(0f, half.Y, half.Z), new(0f, half.Y, -half.Z),
+        };
+        foreach (var side in sides)
+        {
+            if (AutoTrack.Sees(from, point + side, heavy))
+            {
+                return point + side;
+            }
+        }
+        return point;
+    }
+
+    /// <summary>Share of a hull's half size the player aims off its middle when the middle is hidden.</summary>
+    public const float hull_reach = 0.7f;
+
+    /// <summary>A soldier still standing on a boat's deck: shots at him strike the boat that carries him.</summary>
+    public static bool Aboard(SceneObject soldier)
+        => soldier.Transform.Parent != null && soldier.Transform.Root.SceneObject.CompareTag(GameManager.heavy_enemy_tag);
+
     /// <summary>The look angles (yaw right, pitch up, degrees) of a direction given in the view's parent frame.</summary>
     public static Vector2 Angles(Vector3 local)
     {

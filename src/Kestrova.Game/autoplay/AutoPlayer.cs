@@ -114,20 +114,21 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
-        var target = track.Choose(camera, look, scratch);
-        UseItems(hud);
+        var holder = rig!.GetComponent<GunHanddle>();
+        bool rockets = RocketsLeft(hud, holder);
+        var target = track.Choose(camera, look, scratch, rockets);
+        UseItems(hud, rockets);
         if (target == null)
         {
             fingers.Release(AutoFingers.fire_finger);
             return;
         }
         bool heavy = track.Heavy;
-        var holder = rig!.GetComponent<GunHanddle>();
-        if (SwitchWeapon(hud, holder, heavy))
+        if (SwitchWeapon(hud, holder, heavy && rockets))
         {
             return;
         }
-        var point = AutoAim.AimPoint(target, heavy);
+        var point = AutoAim.AimPoint(target, heavy, camera.Transform.Position);
         track.Observe(camera, look.Transform.Parent, point);
         float distance = Vector3.Distance(camera.Transform.Position, point);
         var set = Aim(camera, look, point);
@@ -138,7 +139,9 @@ public sealed class AutoPlayer : Behaviour
         Span<Quaternion> ahead = stackalloc Quaternion[AutoTrack.shot_delay_frames];
         AutoLookModel.Predict(look, set, track.Drift, ahead);
         steady_frames = track.OnTarget(look.Transform, ahead) ? steady_frames + 1 : 0;
-        HoldFire(steady_frames >= steady_needed && hud.can_fire);
+        // A rocket is never spent on a soldier: the launcher waits for the switch back to the rifle.
+        bool right_weapon = heavy || holder?.CurrentGun is not { is_rocket_launcher: true };
+        HoldFire(steady_frames >= steady_needed && hud.can_fire && right_weapon);
     }
 
     /// <summary>
@@ -200,7 +203,7 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
-    private void UseItems(InGameGUI hud)
+    private void UseItems(InGameGUI hud, bool rockets)
     {
         if (GameTime.RealTime < next_item_at)
         {
@@ -212,18 +215,35 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         int soldiers = Scene.CountWithTag(GameManager.soldier_tag);
-        // Swamped: a crowd, several vehicles, or a squad that is wearing the player down.
-        bool swamped = soldiers >= swamped_soldiers
-            || Scene.CountWithTag(GameManager.heavy_enemy_tag) >= swamped_vehicles
-            || (hud.player_health < pressed_health && soldiers >= 2);
+        int vehicles = Scene.CountWithTag(GameManager.heavy_enemy_tag);
+        // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
+        // a hull); soldiers alone earn it only when they are wearing the player down.
+        bool swamped = (vehicles > 0 && !rockets)
+            || vehicles >= swamped_vehicles
+            || (hud.player_health < pressed_health && soldiers >= swamped_soldiers)
+            || (hud.player_health < low_health && soldiers >= 2);
         if (swamped && hud.total_air_strikes > 0 && Tap(hud.air_strike_btn?.SceneObject))
         {
             next_item_at = GameTime.RealTime + 10f;
         }
     }
 
-    /// <summary>Rockets for vehicles, the rifle for soldiers; true on the frame the switch is pressed.</summary>
-    private bool SwitchWeapon(InGameGUI hud, GunHanddle? holder, bool heavy)
+    /// <summary>
+    /// Whether a rocket is still to be had: one loaded or bolting in (after its reload the launcher
+    /// holds it in the clip a moment before it shows), one in the launcher's pack, or one in stock.
+    /// </summary>
+    private static bool RocketsLeft(InGameGUI hud, GunHanddle? holder)
+    {
+        var launcher = holder != null && holder.Guns.Length > 0 ? holder.Guns[0] : null;
+        if (launcher == null || !launcher.is_rocket_launcher)
+        {
+            return false;
+        }
+        return launcher.AmmoIn > 0 || launcher.Clip > 0 || launcher.AmmoPack > 0 || hud.total_rocket_pack > 0;
+    }
+
+    /// <summary>Rockets for vehicles, the rifle for the rest; true on the frame the switch is pressed.</summary>
+    private bool SwitchWeapon(InGameGUI hud, GunHanddle? holder, bool wants_launcher)
     {
         var gun = holder?.CurrentGun;
         // Not in the middle of a bolt or a reload: a weapon put away then never finishes it.
@@ -231,9 +251,6 @@ public sealed class AutoPlayer : Behaviour
         {
             return false;
         }
-        // An empty launcher is no use: the rifle then works on the vehicle too.
-        bool rockets_left = gun.is_rocket_launcher ? gun.AmmoIn > 0 || gun.AmmoPack > 0 : hud.total_rocket_pack > 0;
-        bool wants_launcher = heavy && rockets_left;
         if (wants_launcher == gun.is_rocket_launcher)
         {
             return false;

@@ -31,6 +31,12 @@ public sealed class AutoTrack
 
     public const float most_range = 700f;
 
+    /// <summary>
+    /// While rockets are at hand a vehicle counts as this much nearer than it is: one rocket ends
+    /// it, and left alone its gun wears the player down faster than any soldier.
+    /// </summary>
+    public const float vehicle_pull = 0.25f;
+
     private SceneObject? target;
     private int hidden_frames;
     private int since_review;
@@ -59,18 +65,18 @@ public sealed class AutoTrack
     public Quaternion ParentTurn { get; private set; } = Quaternion.Identity;
 
     /// <summary>Keeps the target while it lives, lies within the look's limits and shows; else picks the nearest that does.</summary>
-    public SceneObject? Choose(Camera camera, MouseLook look, List<SceneObject> scratch)
+    public SceneObject? Choose(Camera camera, MouseLook look, List<SceneObject> scratch, bool rockets = false)
     {
         var from = camera.Transform.Position;
-        bool keep = target != null && target.IsAlive && !target.IsDestroying && IsEnemy(target)
+        bool keep = target != null && target.IsAlive && !target.IsDestroying && IsEnemy(target) && !(!Heavy && AutoAim.Aboard(target))
             && Reachable(look, target, Heavy, from) && hidden_frames < hidden_frames_allowed;
         if (keep && ++since_review < review_frames)
         {
             return target;
         }
         since_review = 0;
-        float kept = keep ? Vector3.Distance(from, target!.Transform.Position) : float.MaxValue;
-        var best = Best(look, from, scratch, out bool heavy, out float distance);
+        float kept = keep ? Vector3.Distance(from, target!.Transform.Position) * (Heavy && rockets ? vehicle_pull : 1f) : float.MaxValue;
+        var best = Best(look, from, scratch, rockets, out bool heavy, out float distance);
         if (best != null && (!keep || distance < kept * switch_ratio))
         {
             Take(best, heavy);
@@ -109,7 +115,7 @@ public sealed class AutoTrack
             ParentTurn = Quaternion.Normalize(parent * Quaternion.Inverse(last_parent));
         }
         (last_camera_position, last_parent, has_camera) = (cam.Position, parent, true);
-        hidden_frames = Visible(cam.Position, point) ? 0 : hidden_frames + 1;
+        hidden_frames = Sees(cam.Position, point, Heavy) ? 0 : hidden_frames + 1;
     }
 
     /// <summary>
@@ -130,7 +136,7 @@ public sealed class AutoTrack
             // Seen from the target, which moves too: the view's path relative to it.
             var origin = view.Position + (CameraStep - TargetStep) * k;
             var forward = Vector3.Transform(Vector3.UnitZ, parent * ahead[k - 1]);
-            if (!StrikesEnemy(origin, forward))
+            if (!StrikesEnemy(origin, forward, Heavy))
             {
                 return false;
             }
@@ -138,20 +144,32 @@ public sealed class AutoTrack
         return true;
     }
 
-    /// <summary>Whether the gun's aiming ray from here would count a hit: it meets a soldier, his head or a vehicle first.</summary>
-    public static bool StrikesEnemy(Vector3 origin, Vector3 direction)
+    /// <summary>
+    /// Whether the gun's aiming ray from here would strike what the player means to shoot: a
+    /// vehicle, or a soldier (his head or body) on his own feet. A soldier still aboard a boat does
+    /// not count: the shot goes to the boat's hull and he stands on.
+    /// </summary>
+    public static bool StrikesEnemy(Vector3 origin, Vector3 direction, bool heavy)
     {
         if (!Physics.Raycast(origin, direction, out var hit, Gun.ray_length, Gun.aim_mask))
         {
             return false;
         }
         var struck = hit.SceneObject;
-        return struck != null && (struck.CompareTag("head") || IsEnemy(struck));
+        if (struck == null)
+        {
+            return false;
+        }
+        if (heavy)
+        {
+            return struck.CompareTag(GameManager.heavy_enemy_tag);
+        }
+        return (struck.CompareTag("head") || struck.CompareTag(GameManager.soldier_tag)) && !AutoAim.Aboard(struck);
     }
 
     private static bool IsEnemy(SceneObject obj) => obj.CompareTag(GameManager.soldier_tag) || obj.CompareTag(GameManager.heavy_enemy_tag);
 
-    private SceneObject? Best(MouseLook look, Vector3 from, List<SceneObject> scratch, out bool heavy, out float distance)
+    private SceneObject? Best(MouseLook look, Vector3 from, List<SceneObject> scratch, bool rockets, out bool heavy, out float distance)
     {
         SceneObject? best = null;
         (heavy, distance) = (false, float.MaxValue);
@@ -166,11 +184,16 @@ public sealed class AutoTrack
                 {
                     var c = scratch[i];
                     float d = Vector3.Distance(from, c.Transform.Position);
-                    if (d >= distance || d > most_range || !c.IsAlive || c.IsDestroying || !Reachable(look, c, vehicles, from))
+                    if (d > most_range || !c.IsAlive || c.IsDestroying || (!vehicles && AutoAim.Aboard(c)) || !Reachable(look, c, vehicles, from))
                     {
                         continue;
                     }
-                    if (pass == 0 && !Visible(from, AutoAim.AimPoint(c, vehicles)))
+                    d *= vehicles && rockets ? vehicle_pull : 1f;
+                    if (d >= distance)
+                    {
+                        continue;
+                    }
+                    if (pass == 0 && !Sees(from, AutoAim.AimPoint(c, vehicles, from), vehicles))
                     {
                         continue;
                     }
@@ -214,10 +237,11 @@ public sealed class AutoTrack
         return angle >= min + limit_margin && angle <= max - limit_margin;
     }
 
-    private static bool Visible(Vector3 from, Vector3 point)
+    /// <summary>Whether a shot from here at the point would strike a target of the kind meant.</summary>
+    public static bool Sees(Vector3 from, Vector3 point, bool heavy)
     {
         var to = point - from;
-        return to.LengthSquared() > 1e-6f && StrikesEnemy(from, Vector3.Normalize(to));
+        return to.LengthSquared() > 1e-6f && StrikesEnemy(from, Vector3.Normalize(to), heavy);
     }
 
     private static Vector3 ToFrame(Transform? frame, Vector3 direction) => frame != null ? frame.InverseTransformDirection(direction) : direction;

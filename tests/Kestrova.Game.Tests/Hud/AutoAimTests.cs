@@ -62,4 +62,57 @@ public class AutoAimTests
         head.Tag = SceneObject.Untagged;
         Assert.Equal(new Vector3(3f, AutoAim.soldier_aim_height, 80f), AutoAim.AimPoint(soldier, heavy: false));
     }
+
+    private static SceneObject Box(string name, string tag, Vector3 at, Vector3 size, Vector3 centre = default)
+    {
+        var obj = new SceneObject(name) { Tag = tag };
+        obj.Transform.Position = at;
+        var box = obj.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = (centre, size);
+        return obj;
+    }
+
+    [Fact]
+    public void A_humvee_parked_behind_a_trunk_is_aimed_at_where_its_hull_shows()
+    {
+        using var game = new GameTestWorld();
+        var humvee = Box("humvee", "Enemy", new Vector3(0f, 0f, 150f), new Vector3(2.3f, 2.4f, 5f), new Vector3(0f, 1.3f, 0f));
+        var eye = new Vector3(0f, 1.3f, 0f);
+        game.Step();
+        var middle = AutoAim.AimPoint(humvee, heavy: true);
+        Assert.Equal(middle, AutoAim.AimPoint(humvee, heavy: true, eye));
+
+        // A trunk right on the line to the middle of the hull; the hull's sides show past it.
+        Box("palm", "wood", new Vector3(0f, 0f, 95f), new Vector3(0.8f, 12f, 0.8f), new Vector3(0f, 6f, 0f));
+        game.Step();
+        Assert.False(AutoTrack.Sees(eye, middle, heavy: true));
+        var shown = AutoAim.AimPoint(humvee, heavy: true, eye);
+        Assert.NotEqual(middle, shown);
+        Assert.True(AutoTrack.Sees(eye, shown, heavy: true));
+    }
+
+    [Fact]
+    public void A_soldier_on_a_boat_deck_is_no_rifle_target_and_a_shot_at_him_counts_for_the_boat()
+    {
+        using var game = new GameTestWorld();
+        var boat = Box("boat", "Enemy", new Vector3(0f, 0f, 100f), new Vector3(2.8f, 2.2f, 9f), new Vector3(0f, 1f, 0f));
+        var deck = Box("deck_soldier", "enemy_soldier", Vector3.Zero, new Vector3(0.6f, 1.8f, 0.4f), new Vector3(0f, 0.9f, 0f));
+        deck.Transform.SetParent(boat.Transform, keepWorldPose: false);
+        deck.Transform.LocalPosition = new Vector3(0f, 0.85f, 2f);
+        var ashore = Box("bank_soldier", "enemy_soldier", new Vector3(30f, 0f, 100f), new Vector3(0.6f, 1.8f, 0.4f), new Vector3(0f, 0.9f, 0f));
+        game.Step();
+        var eye = new Vector3(0f, 1.5f, 0f);
+
+        Assert.True(AutoAim.Aboard(deck));
+        Assert.False(AutoAim.Aboard(ashore));
+        // Low on his body the ray meets the hull first; high on it, his own collider, still aboard.
+        foreach (float height in new[] { 1.5f, 2.4f })
+        {
+            var at = deck.Transform.Position with { Y = height };
+            Assert.False(AutoTrack.Sees(eye, at, heavy: false));
+        }
+        Assert.True(AutoTrack.Sees(eye, boat.Transform.Position + new Vector3(0f, 1f, 0f), heavy: true));
+        Assert.True(AutoTrack.Sees(eye, ashore.Transform.Position + new Vector3(0f, 1f, 0f), heavy: false));
+        Assert.False(AutoTrack.Sees(eye, ashore.Transform.Position + new Vector3(0f, 1f, 0f), heavy: true));
+    }
 }

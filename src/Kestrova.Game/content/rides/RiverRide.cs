@@ -90,8 +90,11 @@ public static class RiverRide
         HeliSpawns = new[] { new Vector3(-300f, 60f, 1000f), new Vector3(300f, 65f, 1100f) },
         HeliTargets = new[] { new Vector3(-50f, 38f, 520f), new Vector3(50f, 42f, 640f) },
         HeliWander = new[] { new Vector3(-60f, 40f, 500f), new Vector3(0f, 46f, 620f), new Vector3(60f, 38f, 560f) },
-        TankSpawns = new[] { P(-10, 1120), P(12, 1100), P(0, 1140) },
-        TankEnds = new[] { B(-33, 330), B(36, 420), B(-40, 540), B(38, 660) },
+        // The boats come round the bends a few hundred metres ahead, where the gunner can make them
+        // out (from the river mouth they were specks until the rockets had already gone), and land
+        // their soldiers on the banks downstream of their starts.
+        TankSpawns = new[] { P(-10, 700), P(12, 760), P(0, 820) },
+        TankEnds = new[] { B(-33, 330), B(36, 420), B(-40, 500) },
         TowerSlots = new[] { B(-80, 300), B(80, 480), B(-80, 640) },
         Dressing = Dress,
     };
