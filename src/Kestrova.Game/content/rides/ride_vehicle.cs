@@ -29,8 +29,9 @@ public class ride_vehicle : Behaviour
         if (is_boat)
         {
             BoatModel.Build(vehicle, VehiclePalette.Friendly, VehiclePalette.BoatDeck);
-            // The gunner stands at the stern rail beside the wheelhouse, the bow ahead of him.
-            vehicle.Transform.LocalPosition = new Vector3(2.0f, -1.0f, 1.8f);
+            // The gunner stands on the foredeck, the wheelhouse at his back and the bow below his
+            // sights, so the river ahead and both banks are clear to him.
+            vehicle.Transform.LocalPosition = new Vector3(0f, -1.0f, -2.6f);
             return;
         }
         vehicle.Tag = "player_heli";
