@@ -1,0 +1,30 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Kestrova.Game.Content.Rides;
+using Xunit;
+
+namespace Kestrova.Game.Tests.Spawning;
+
+/// <summary>The boat-ride showcase as a --frames run steps it (60 frames a second).</summary>
+public class RiverShowcaseTests
+{
+    [Fact]
+    public void At_its_frame_the_view_holds_an_enemy_boat_close_by_on_the_river()
+    {
+        using var game = new GameTestWorld(seed: 1);
+        game.Runtime.Scenes.LoadNow(RiverShowcase.name);
+        for (int frame = 0; frame < river_showcase_director.boat_view; frame++)
+        {
+            game.World.Step(1.0 / 60.0);
+        }
+        var director = Scene.FindObjectOfType<river_showcase_director>()!;
+        Assert.InRange(director.close_boat_frame, 1, river_showcase_director.boat_view - 60);
+        var view = Camera.Main!;
+        var boat = Assert.Single(Scene.FindObjectsOfType<BoatHealth>(), b => b.health > 0f);
+        var to_boat = boat.Transform.Position - view.Transform.Position;
+        Assert.InRange(to_boat.Length(), 20f, 80f);
+        float off_centre = MathF.Acos(Vector3.Dot(view.Transform.Forward, Vector3.Normalize(to_boat))) * Maths.Rad2Deg;
+        Assert.True(off_centre < 8f, $"the boat is {off_centre:F1} degrees off the view");
+        Assert.True(GameTime.TimeScale > 0f, "the ride should still be under way");
+    }
+}
