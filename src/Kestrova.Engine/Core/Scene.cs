@@ -99,27 +99,45 @@ public static class Scene
         var objects = World.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            var o = objects[i];
-            if (!o.IsAlive || o.IsDestroying || (!includeInactive && !o.ActiveInHierarchy))
-            {
-                continue;
-            }
-            var comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                if (comps[c] is T t && comps[c].IsAlive && (includeInactive || comps[c] is not Behaviour b || b.Enabled))
-                {
-                    result.Add(t);
-                }
-            }
+            CollectOfType(objects[i], includeInactive, result, firstOnly: false);
         }
         return result.ToArray();
     }
 
+    /// <summary>The first living component of type T in object order, or null. PERF: builds no array.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var all = FindObjectsOfType<T>(includeInactive);
-        return all.Length > 0 ? all[0] : null;
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var found = CollectOfType<T>(objects[i], includeInactive, null, firstOnly: true);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? CollectOfType<T>(SceneObject o, bool includeInactive, List<T>? into, bool firstOnly) where T : class
+    {
+        if (!o.IsAlive || o.IsDestroying || (!includeInactive && !o.ActiveInHierarchy))
+        {
+            return null;
+        }
+        var comps = o.Components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is T t && comps[c].IsAlive && (includeInactive || comps[c] is not Behaviour b || b.Enabled))
+            {
+                if (firstOnly)
+                {
+                    return t;
+                }
+                into!.Add(t);
+            }
+        }
+        return null;
     }
 
     /// <summary>Finds an active object by name, or by a path "root/child/grandchild" from a top-level object.</summary>

@@ -1,0 +1,52 @@
+using Kestrova.Engine;
+using Kestrova.TestSupport;
+using Xunit;
+
+namespace Kestrova.Engine.Tests.Core;
+
+public class SceneFindTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public int Id;
+    }
+
+    [Fact]
+    public void The_first_of_a_type_follows_object_order_and_skips_what_is_off_unless_asked()
+    {
+        using var w = new TestWorld();
+        var off = new SceneObject("off").AddComponent<Marker>();
+        off.Id = 1;
+        off.SceneObject.SetActive(false);
+        var disabled = new SceneObject("disabled").AddComponent<Marker>();
+        disabled.Id = 2;
+        disabled.Enabled = false;
+        var live = new SceneObject("live").AddComponent<Marker>();
+        live.Id = 3;
+        w.Step();
+
+        Assert.Equal(3, Scene.FindObjectOfType<Marker>()!.Id);
+        Assert.Equal(1, Scene.FindObjectOfType<Marker>(includeInactive: true)!.Id);
+        Assert.Equal(new[] { 3 }, Array.ConvertAll(Scene.FindObjectsOfType<Marker>(), m => m.Id));
+        live.SceneObject.SetActive(false);
+        Assert.Null(Scene.FindObjectOfType<Marker>());
+    }
+
+    [Fact]
+    public void Finding_the_first_of_a_type_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        for (int i = 0; i < 50; i++)
+        {
+            new SceneObject("o" + i).AddComponent<Marker>();
+        }
+        w.Step();
+        Scene.FindObjectOfType<Marker>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Scene.FindObjectOfType<Marker>();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
