@@ -66,6 +66,21 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>One burst of <paramref name="count"/> particles and no steady stream: an effect that plays once.</summary>
+    public ParticleEmitter OneShot(int count, float duration = 1f)
+    {
+        (Burst, Rate, Loop, Duration) = (count, 0f, false, duration);
+        return this;
+    }
+
+    /// <summary>How each particle lives: its life, launch speed and cone, size and colour from birth to death, and gravity.</summary>
+    public ParticleEmitter Looks(float lifetime, float speed, float spread, (float Start, float End) size, (Color Start, Color End) colour, float gravity = 0f)
+    {
+        (Lifetime, Speed, SpreadAngle, Gravity) = (lifetime, speed, spread, gravity);
+        (StartSize, EndSize, StartColor, EndColor) = (size.Start, size.End, colour.Start, colour.End);
+        return this;
+    }
+
     /// <summary>Emitting new particles.</summary>
     public bool IsEmitting { get; private set; }
 

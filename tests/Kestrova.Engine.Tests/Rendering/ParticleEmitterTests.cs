@@ -34,6 +34,20 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void A_one_shot_emitter_releases_its_burst_once_and_then_nothing_more()
+    {
+        using var w = new TestWorld();
+        var e = new SceneObject("blood").AddComponent<ParticleEmitter>().OneShot(12, 0.1f)
+            .Looks(0.5f, 2f, 60f, (0.2f, 0.05f), (Color.White, Color.White.WithAlpha(0f)), gravity: 6f);
+        w.Step();
+        Assert.Equal(12, e.AliveCount);
+        w.StepSeconds(0.7);
+        Assert.Equal(0, e.AliveCount);
+        w.StepSeconds(1.5);
+        Assert.Equal(0, e.AliveCount);
+    }
+
+    [Fact]
     public void A_burst_starts_at_once_and_a_stopped_emitter_empties_after_one_lifetime()
     {
         using var w = new TestWorld();

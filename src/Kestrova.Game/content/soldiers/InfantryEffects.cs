@@ -22,19 +22,8 @@ public static class InfantryEffects
     private static SceneObject BuildBlood()
     {
         var o = new SceneObject("blood_splash");
-        var e = o.AddComponent<ParticleEmitter>();
-        e.Burst = 14;
-        e.Rate = 0f;
-        e.Loop = false;
-        e.Duration = 0.1f;
-        e.Lifetime = 0.6f;
-        e.Speed = 2.5f;
-        e.SpreadAngle = 70f;
-        e.Gravity = 6f;
-        e.StartSize = 0.12f;
-        e.EndSize = 0.05f;
-        e.StartColor = new Color(0.6f, 0.02f, 0.02f);
-        e.EndColor = new Color(0.35f, 0f, 0f, 0f);
+        o.AddComponent<ParticleEmitter>().OneShot(14, 0.1f)
+            .Looks(0.6f, 2.5f, 70f, (0.12f, 0.05f), (new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f)), gravity: 6f);
         o.AddComponent<timed_removal>().life_time = 1f;
         return o;
     }
@@ -44,18 +33,8 @@ public static class InfantryEffects
         var o = new SceneObject("explosion");
         ModelBuilder.On(o).Sphere("flash", new Vector3(0, 1f, 0), 3f, Fireball);
         o.AddComponent<flash_fade>();
-        var fire = o.AddComponent<ParticleEmitter>();
-        fire.Burst = 40;
-        fire.Rate = 0f;
-        fire.Loop = false;
-        fire.Duration = 0.2f;
-        fire.Lifetime = 1.2f;
-        fire.Speed = 7f;
-        fire.SpreadAngle = 180f;
-        fire.StartSize = 1.4f;
-        fire.EndSize = 0.4f;
-        fire.StartColor = new Color(1f, 0.6f, 0.15f);
-        fire.EndColor = new Color(0.2f, 0.18f, 0.16f, 0f);
+        o.AddComponent<ParticleEmitter>().OneShot(40, 0.2f)
+            .Looks(1.2f, 7f, 180f, (1.4f, 0.4f), (new Color(1f, 0.6f, 0.15f), new Color(0.2f, 0.18f, 0.16f, 0f)));
         o.AddComponent<timed_removal>().life_time = 2f;
         return o;
     }
@@ -77,14 +56,8 @@ public static class InfantryEffects
         var body = ModelBuilder.Create("rocket_body", o.Transform)
             .Cylinder("tube", Vector3.Zero, 0.16f, 0.9f, RocketBody, new Vector3(90, 0, 0))
             .Cone("tip", new Vector3(0, 0, 0.55f), 0.16f, 0.22f, RocketTip, new Vector3(90, 0, 0)).Root;
-        var smoke = o.AddComponent<ParticleEmitter>();
-        smoke.Rate = 40f;
-        smoke.Lifetime = 0.8f;
-        smoke.Speed = 0.5f;
-        smoke.StartSize = 0.3f;
-        smoke.EndSize = 0.9f;
-        smoke.StartColor = new Color(0.75f, 0.75f, 0.72f, 0.8f);
-        smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        // A steady trail of smoke behind the rocket.
+        o.AddComponent<ParticleEmitter>().Looks(0.8f, 0.5f, 25f, (0.3f, 0.9f), (new Color(0.75f, 0.75f, 0.72f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f))).Rate = 40f;
         var c = o.AddComponent<SphereCollider>();
         c.Radius = 0.3f;
         c.IsTrigger = true;

@@ -15,16 +15,10 @@ public static class Effects
     private static SceneObject Blast(string name, float size, int particles, float seconds)
     {
         var root = new SceneObject(name);
-        var fire = new SceneObject("fire", root.Transform).AddComponent<ParticleEmitter>();
-        (fire.Burst, fire.Rate, fire.Loop, fire.Duration) = (particles, 0f, false, 0.1f);
-        (fire.Lifetime, fire.Speed, fire.SpreadAngle) = (0.6f, size * 2f, 180f);
-        (fire.StartSize, fire.EndSize) = (size * 0.5f, size * 0.15f);
-        (fire.StartColor, fire.EndColor) = (new Color(1f, 0.75f, 0.25f), new Color(0.8f, 0.2f, 0.05f, 0f));
-        var smoke = new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>();
-        (smoke.Burst, smoke.Rate, smoke.Loop, smoke.Duration) = (particles / 2, 0f, false, 0.1f);
-        (smoke.Lifetime, smoke.Speed, smoke.SpreadAngle, smoke.Gravity) = (seconds, size * 0.6f, 70f, -1.5f);
-        (smoke.StartSize, smoke.EndSize) = (size * 0.4f, size * 1.2f);
-        (smoke.StartColor, smoke.EndColor) = (new Color(0.22f, 0.2f, 0.18f, 0.9f), new Color(0.3f, 0.3f, 0.3f, 0f));
+        new SceneObject("fire", root.Transform).AddComponent<ParticleEmitter>().OneShot(particles, 0.1f)
+            .Looks(0.6f, size * 2f, 180f, (size * 0.5f, size * 0.15f), (new Color(1f, 0.75f, 0.25f), new Color(0.8f, 0.2f, 0.05f, 0f)));
+        var smoke = new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>().OneShot(particles / 2, 0.1f)
+            .Looks(seconds, size * 0.6f, 70f, (size * 0.4f, size * 1.2f), (new Color(0.22f, 0.2f, 0.18f, 0.9f), new Color(0.3f, 0.3f, 0.3f, 0f)), gravity: -1.5f);
         smoke.Transform.LocalPosition = new Vector3(0f, size * 0.2f, 0f);
         root.AddComponent<destroy_after>().destroy_time = (int)MathF.Ceiling(seconds);
         return root;

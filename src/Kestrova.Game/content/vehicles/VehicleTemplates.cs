@@ -109,10 +109,9 @@ public static class VehicleTemplates
     {
         var root = new SceneObject(name);
         model(root);
-        var smoke = new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>();
-        (smoke.Rate, smoke.Lifetime, smoke.Speed, smoke.SpreadAngle, smoke.Gravity) = (12f, 3f, 2f, 20f, -0.5f);
-        (smoke.StartSize, smoke.EndSize) = (1f, 4f);
-        (smoke.StartColor, smoke.EndColor) = (new Color(0.15f, 0.14f, 0.13f, 0.85f), new Color(0.35f, 0.35f, 0.35f, 0f));
+        var smoke = new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>()
+            .Looks(3f, 2f, 20f, (1f, 4f), (new Color(0.15f, 0.14f, 0.13f, 0.85f), new Color(0.35f, 0.35f, 0.35f, 0f)), gravity: -0.5f);
+        smoke.Rate = 12f;
         smoke.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var after = root.AddComponent<destroy_after>();
         after.destroy_time = 12;

@@ -62,31 +62,10 @@ public static class WeaponEffects
     private static SceneObject BuildExplosion()
     {
         var root = new SceneObject("rocket_explosion");
-        var fire = root.AddComponent<ParticleEmitter>();
-        fire.Burst = 60;
-        fire.Rate = 0f;
-        fire.Loop = false;
-        fire.Duration = 0.2f;
-        fire.Lifetime = 0.9f;
-        fire.Speed = 9f;
-        fire.SpreadAngle = 180f;
-        fire.StartSize = 2.2f;
-        fire.EndSize = 4.5f;
-        fire.StartColor = new Color(1f, 0.75f, 0.3f);
-        fire.EndColor = new Color(0.25f, 0.22f, 0.2f, 0f);
-        fire.Gravity = -1.5f;
-        var smoke = new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>();
-        smoke.Burst = 30;
-        smoke.Rate = 0f;
-        smoke.Loop = false;
-        smoke.Lifetime = 2.5f;
-        smoke.Speed = 3f;
-        smoke.SpreadAngle = 70f;
-        smoke.StartSize = 2.5f;
-        smoke.EndSize = 7f;
-        smoke.StartColor = new Color(0.3f, 0.28f, 0.25f, 0.8f);
-        smoke.EndColor = new Color(0.45f, 0.43f, 0.4f, 0f);
-        smoke.Gravity = -0.8f;
+        root.AddComponent<ParticleEmitter>().OneShot(60, 0.2f)
+            .Looks(0.9f, 9f, 180f, (2.2f, 4.5f), (new Color(1f, 0.75f, 0.3f), new Color(0.25f, 0.22f, 0.2f, 0f)), gravity: -1.5f);
+        new SceneObject("smoke", root.Transform).AddComponent<ParticleEmitter>().OneShot(30)
+            .Looks(2.5f, 3f, 70f, (2.5f, 7f), (new Color(0.3f, 0.28f, 0.25f, 0.8f), new Color(0.45f, 0.43f, 0.4f, 0f)), gravity: -0.8f);
         Scene.Destroy(root, 3f);
         return root;
     }
@@ -94,18 +73,8 @@ public static class WeaponEffects
     private static SceneObject BuildDust()
     {
         var root = new SceneObject("bullet_dust");
-        var dust = root.AddComponent<ParticleEmitter>();
-        dust.Burst = 14;
-        dust.Rate = 0f;
-        dust.Loop = false;
-        dust.Lifetime = 0.8f;
-        dust.Speed = 2.5f;
-        dust.SpreadAngle = 50f;
-        dust.StartSize = 0.25f;
-        dust.EndSize = 0.9f;
-        dust.StartColor = new Color(0.72f, 0.62f, 0.45f, 0.9f);
-        dust.EndColor = new Color(0.72f, 0.62f, 0.45f, 0f);
-        dust.Gravity = 2f;
+        root.AddComponent<ParticleEmitter>().OneShot(14)
+            .Looks(0.8f, 2.5f, 50f, (0.25f, 0.9f), (new Color(0.72f, 0.62f, 0.45f, 0.9f), new Color(0.72f, 0.62f, 0.45f, 0f)), gravity: 2f);
         Scene.Destroy(root, 1.5f);
         return root;
     }
