@@ -33,6 +33,10 @@ public static class ShowcaseMoves
         return opening_was_seen;
     }
 
+    /// <summary>Cuts a soldier down as a killing hit does, so the kill counter and the waves move on.</summary>
+    public static void Kill(SceneObject soldier)
+        => soldier.SendMessage("damage_is", golden_effect_controller.kill_damage, MessageOptions.DontRequireReceiver);
+
     /// <summary>Keeps the look on the soldier's chest with a small drag each frame, as a steady finger would.</summary>
     public static void AimAt(SceneObject? soldier)
     {

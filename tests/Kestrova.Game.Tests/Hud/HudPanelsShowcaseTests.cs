@@ -7,42 +7,18 @@ namespace Kestrova.Game.Tests.Hud;
 /// <summary>The HUD panels' showcase frame by frame, as a --frames run steps it (60 frames a second).</summary>
 public class HudPanelsShowcaseTests
 {
-    private sealed class Showcase : IDisposable
+    private sealed class Showcase : ShowcaseRun
     {
-        private int stepped;
-
         public Showcase(bool openingSeen, int seed)
+            : base(HudPanelsShowcase.name, openingSeen, seed, Peers.ResetStatics)
         {
-            Peers.ResetStatics();
-            Game = new GameTestWorld(seed: seed);
-            if (openingSeen)
-            {
-                Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
-            }
-            Game.Runtime.Scenes.LoadNow(HudPanelsShowcase.name);
             Director = Scene.FindObjectOfType<hud_panels_director>()!;
             Hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
         }
 
-        public GameTestWorld Game { get; }
-
         public InGameGUI Hud { get; }
 
         public hud_panels_director Director { get; }
-
-        public void To(int frame)
-        {
-            for (; stepped < frame; stepped++)
-            {
-                Game.World.Step(1.0 / 60.0);
-            }
-        }
-
-        public void Dispose()
-        {
-            Game.Dispose();
-            Peers.ResetStatics();
-        }
     }
 
     private static void Grown(SceneObject panel)

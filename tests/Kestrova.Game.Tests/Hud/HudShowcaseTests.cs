@@ -8,22 +8,12 @@ namespace Kestrova.Game.Tests.Hud;
 /// <summary>The end-of-level showcase frame by frame, as a --frames run steps it (60 frames a second).</summary>
 public class HudShowcaseTests
 {
-    private sealed class Showcase : IDisposable
+    private sealed class Showcase : ShowcaseRun
     {
-        private int stepped;
-
         public Showcase(bool openingSeen)
+            : base(HudShowcase.name, openingSeen, resetStatics: Peers.ResetStatics)
         {
-            Peers.ResetStatics();
-            Game = new GameTestWorld();
-            if (openingSeen)
-            {
-                Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
-            }
-            Game.Runtime.Scenes.LoadNow(HudShowcase.name);
         }
-
-        public GameTestWorld Game { get; }
 
         public InGameGUI Hud => Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
 
@@ -34,20 +24,6 @@ public class HudShowcaseTests
             var panel = canvasName == "ingame_penel" ? Hud.ingame_penel : Scene.Find(canvasName);
             var canvas = panel!.GetComponent<Canvas>()!;
             return Game.Runtime.GetSystem<UISystem>().Canvases.Contains(canvas);
-        }
-
-        public void To(int frame)
-        {
-            for (; stepped < frame; stepped++)
-            {
-                Game.World.Step(1.0 / 60.0);
-            }
-        }
-
-        public void Dispose()
-        {
-            Game.Dispose();
-            Peers.ResetStatics();
         }
     }
 

@@ -7,42 +7,18 @@ namespace Kestrova.Game.Tests.Player;
 /// <summary>The weapon showcase frame by frame, as a --frames run steps it (60 frames a second).</summary>
 public class WeaponShowcaseTests
 {
-    private sealed class Showcase : IDisposable
+    private sealed class Showcase : ShowcaseRun
     {
-        private int stepped;
-
         public Showcase(bool openingSeen)
+            : base(WeaponShowcase.name, openingSeen, resetStatics: WeaponFixture.ResetStatics)
         {
-            WeaponFixture.ResetStatics();
-            Game = new GameTestWorld();
-            if (openingSeen)
-            {
-                Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
-            }
-            Game.Runtime.Scenes.LoadNow(WeaponShowcase.name);
         }
-
-        public GameTestWorld Game { get; }
 
         public GunHanddle Holder => Scene.FindWithTag("Player")!.GetComponent<GunHanddle>()!;
 
         public Camera View => Holder.FPScamera!;
 
         public string? WeaponHidden => WeaponOnScreen.WhyNot(Holder, Holder.GetComponent<FPSController>()!);
-
-        public void To(int frame)
-        {
-            for (; stepped < frame; stepped++)
-            {
-                Game.World.Step(1.0 / 60.0);
-            }
-        }
-
-        public void Dispose()
-        {
-            Game.Dispose();
-            WeaponFixture.ResetStatics();
-        }
     }
 
     [Theory]

@@ -11,12 +11,8 @@ public class RiverShowcaseTests
     [Fact]
     public void At_its_frame_the_view_holds_an_enemy_boat_close_by_on_the_river()
     {
-        using var game = new GameTestWorld(seed: 1);
-        game.Runtime.Scenes.LoadNow(RiverShowcase.name);
-        for (int frame = 0; frame < river_showcase_director.boat_view; frame++)
-        {
-            game.World.Step(1.0 / 60.0);
-        }
+        using var show = new ShowcaseRun(RiverShowcase.name, openingSeen: false);
+        show.To(river_showcase_director.boat_view);
         var director = Scene.FindObjectOfType<river_showcase_director>()!;
         Assert.InRange(director.close_boat_frame, 1, river_showcase_director.boat_view - 60);
         var view = Camera.Main!;

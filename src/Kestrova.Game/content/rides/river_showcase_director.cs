@@ -16,14 +16,12 @@ public class river_showcase_director : Behaviour
     /// <summary>How near the first boat must come before the scope goes up on it.</summary>
     public const float close_distance = 130f;
 
-    /// <summary>The scope up on the nearest boat, its riflemen on deck (about a second after it was raised).</summary>
+    /// <summary>The scope on the nearest boat at its closest, about 50 m off at the bank where it lands its riflemen.</summary>
     public const int boat_view = 4450;
 
     public int frame;
     public int first_boat_frame = -1;
     public int close_boat_frame = -1;
-    public float closest = float.MaxValue;
-    public int closest_frame = -1;
 
     protected override void Update()
     {
@@ -45,7 +43,7 @@ public class river_showcase_director : Behaviour
         {
             if (soldier.IsAlive && !soldier.IsDestroying && soldier.GetComponentInParent<BoatHealth>() == null)
             {
-                soldier.SendMessage("damage_is", golden_effect_controller.kill_damage, MessageOptions.DontRequireReceiver);
+                ShowcaseMoves.Kill(soldier);
             }
         }
     }
@@ -76,11 +74,6 @@ public class river_showcase_director : Behaviour
         {
             note(ref close_boat_frame, "an enemy boat within " + close_distance.ToString(CultureInfo.InvariantCulture) + " m, scope up");
             Scene.Find("zoom_button")?.GetComponent<Button>()?.Click();
-        }
-        if (best < closest)
-        {
-            closest = best;
-            closest_frame = frame;
         }
         ShowcaseMoves.AimAt(nearest.SceneObject);
     }

@@ -92,7 +92,7 @@ public class hud_panels_director : Behaviour
         {
             if (soldier != watched && !soldier.IsDestroying)
             {
-                soldier.SendMessage("damage_is", golden_effect_controller.kill_damage, MessageOptions.DontRequireReceiver);
+                ShowcaseMoves.Kill(soldier);
                 return;
             }
         }

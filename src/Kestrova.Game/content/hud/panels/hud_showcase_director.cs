@@ -77,7 +77,7 @@ public class hud_showcase_director : Behaviour
         {
             if (other != soldier && other.IsAlive && !other.IsDestroying)
             {
-                other.SendMessage("damage_is", golden_effect_controller.kill_damage, MessageOptions.DontRequireReceiver);
+                ShowcaseMoves.Kill(other);
             }
         }
     }
