@@ -34,7 +34,7 @@ public sealed class Runtime : IDisposable
             Log.AddSink(sink);
         }
         current = this;
-        Clock = new Clock();
+        Clock = new Clock { WallClock = options.WallClock };
         Random = new RandomSource(options.Seed);
         App = new AppState { IsDevelopmentBuild = options.IsDevelopmentBuild, IsOnline = options.IsOnline, UrlOpener = options.UrlOpener };
         Screen = new ScreenState();

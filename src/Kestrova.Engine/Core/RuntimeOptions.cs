@@ -19,5 +19,11 @@ public sealed class RuntimeOptions
 
     public IUrlOpener? UrlOpener { get; set; }
 
+    /// <summary>
+    /// The local wall clock (the desktop passes the machine's); null gives a fixed calendar start that
+    /// moves on with real time, so headless runs and tests see the same dates every time.
+    /// </summary>
+    public Func<DateTimeOffset>? WallClock { get; set; }
+
     public List<ILogSink> ExtraLogSinks { get; } = new();
 }

@@ -14,6 +14,15 @@ public sealed class Clock
     private float timeScale = 1f;
     private double fixedAccumulator;
 
+    /// <summary>The calendar start of a run that was given no wall clock (a Thursday, midnight UTC).</summary>
+    public static readonly DateTimeOffset FixedCalendarStart = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    /// <summary>The local wall clock of the machine, or null for <see cref="FixedCalendarStart"/> plus real time.</summary>
+    public Func<DateTimeOffset>? WallClock { get; set; }
+
+    /// <summary>Local date and time: the wall clock, else the fixed calendar start moved on by real time.</summary>
+    public DateTimeOffset LocalNow => WallClock?.Invoke() ?? FixedCalendarStart.AddSeconds(RealTime);
+
     /// <summary>Game seconds since the run began.</summary>
     public double Time { get; private set; }
 

@@ -21,6 +21,9 @@ public static class GameTime
 
     public static int FrameCount => Clock.FrameCount;
 
+    /// <summary>Local date and time (the seam for calendar rules; never read the system clock directly).</summary>
+    public static DateTimeOffset LocalNow => Clock.LocalNow;
+
     public static float TimeScale
     {
         get => Clock.TimeScale;
