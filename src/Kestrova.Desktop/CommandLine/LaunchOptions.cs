@@ -31,6 +31,12 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The test ad network's behaviour.</summary>
+    public Kestrova.Platform.AdsMode Ads { get; init; } = Kestrova.Platform.AdsMode.Test;
+
+    /// <summary>Where the remote ad setting is fetched (else $KESTROVA_REMOTE_CONFIG, else nowhere).</summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>With the built-in player: log the first level result and exit.</summary>
     public bool ExitOnResult { get; init; }
 }

@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-on-result]\n" +
+        "                        [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -21,7 +21,9 @@ internal static class LaunchOptionsParser
         "  --level N          start at level N\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
         "  --autoplay         a built-in player plays the game\n" +
-        "  --exit-on-result   with --autoplay: log the first level result and exit";
+        "  --exit-on-result   with --autoplay: log the first level result and exit\n" +
+        "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
+        "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -105,6 +107,23 @@ internal static class LaunchOptionsParser
                         return null;
                     }
                     o = o with { Scene = scene };
+                    break;
+                case "--ads":
+                    if (!Enum.TryParse<Kestrova.Platform.AdsMode>(Next(), ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+                    {
+                        error = "--ads needs one of test, off, fail, slow";
+                        return null;
+                    }
+                    o = o with { Ads = mode };
+                    break;
+                case "--remote-config":
+                    var address = Next();
+                    if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--remote-config needs an http or https address";
+                        return null;
+                    }
+                    o = o with { RemoteConfig = address };
                     break;
                 default:
                     error = $"unknown option '{flag}'";

@@ -15,6 +15,12 @@ internal static class RuntimeSetup
             IsDevelopmentBuild = o.Development,
             IsOnline = !o.Offline,
             UrlOpener = withWindow ? new XdgUrlOpener() : null,
+            WallClock = () => DateTimeOffset.Now,
+        });
+        Kestrova.Platform.PlatformServices.Configure(runtime, new Kestrova.Platform.PlatformSetup
+        {
+            AdsMode = o.Ads,
+            RemoteConfigUrl = Kestrova.Platform.PlatformSetup.ResolveRemoteConfigUrl(o.RemoteConfig),
         });
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Platform;
 
 namespace Kestrova.Game;
 
@@ -8,8 +9,10 @@ namespace Kestrova.Game;
 /// The built-in player for soak runs and smoke tests. It plays through the game's own touch input and
 /// buttons, as a player would: it taps start, drags the view onto the nearest live enemy and holds the
 /// fire button while on target, raises the sniper's scope for far targets, switches to rockets for
-/// vehicles, uses a medic kit when low and an air strike when swamped, and on the result screen logs
-/// one line "result: level N victory|defeat coins C" and either quits or plays on.
+/// vehicles, uses a medic kit when low and an air strike when swamped. It closes a test interstitial
+/// once its countdown lets it, watches rewarded videos to the end, takes the double-coins offer of
+/// every victory, then logs one line "result: level N victory|defeat coins C" and either quits or
+/// plays on.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -30,6 +33,7 @@ public sealed class AutoPlayer : Behaviour
     private AutoFingers fingers = null!;
     private InGameGUI? gui;
     private bool reported;
+    private bool offer_taken;
     private float result_seen_at = -1f;
     private float next_item_at;
     private float next_switch_at;
@@ -75,7 +79,14 @@ public sealed class AutoPlayer : Behaviour
         {
             gui = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
             reported = false;
+            offer_taken = false;
             result_seen_at = -1f;
+        }
+        // An ad in front of the game takes every touch: wait for its close button, never skip.
+        if (AdCardInFront())
+        {
+            ReleaseAll();
+            return;
         }
         if (gui == null)
         {
@@ -264,6 +275,10 @@ public sealed class AutoPlayer : Behaviour
 
     private void OnResult(InGameGUI hud)
     {
+        if (!reported && !OfferSettled(hud))
+        {
+            return;
+        }
         if (!reported)
         {
             reported = true;
@@ -291,6 +306,37 @@ public sealed class AutoPlayer : Behaviour
         var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
         bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
         Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
+    }
+
+    /// <summary>
+    /// On a victory: once the panel's buttons are up, the double-coins offer is taken if it shows (the
+    /// video then plays in front, see <see cref="AdCardInFront"/>); true when the result can be read.
+    /// </summary>
+    private bool OfferSettled(InGameGUI hud)
+    {
+        if (!hud.game_status || offer_taken)
+        {
+            return true;
+        }
+        var panel = hud.level_success_panel;
+        if (FindButton(panel, "next_button") == null)
+        {
+            return false;
+        }
+        offer_taken = true;
+        return !Tap(FindButton(panel, "double_coins_offer"));
+    }
+
+    /// <summary>Closes the test network's card when its close button allows; true while a card is in front.</summary>
+    private static bool AdCardInFront()
+    {
+        if (PlatformServices.Current.Ads is not TestAdNetwork { IsCardShowing: true })
+        {
+            return false;
+        }
+        var card = Scene.Find(TestAdNames.Interstitial) ?? Scene.Find(TestAdNames.Rewarded);
+        Tap(FindButton(card, TestAdNames.CloseButton));
+        return true;
     }
 
     private static bool ResultShowing(InGameGUI hud)

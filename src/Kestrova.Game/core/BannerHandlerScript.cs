@@ -3,11 +3,109 @@ using Kestrova.Engine;
 namespace Kestrova.Game;
 
 /// <summary>
-/// A panel's banner handler. So far it carries the switch of its periodic banner check, which the loading
-/// panel turns off near the end of a load; the check itself arrives with the ad screens.
+/// A panel's banner policy. When the panel opens it hides whatever banner was up and asks for its
+/// own: a network banner (main menu or in game), the cross-promotion banner, or none. While it may,
+/// it checks every 39 frames (first on the 40th) whether a network banner is up, and runs the
+/// panel's cross-promotion banner only while none is. The banner goes when the panel closes.
 /// </summary>
 public sealed class BannerHandlerScript : Behaviour
 {
-    /// <summary>Whether the periodic banner check may run (true until something turns it off).</summary>
+    /// <summary>Frames between two checks of which banner should show.</summary>
+    public const int check_frames = 40;
+
+    public BANNEROPTION MyBannerOption;
+    public BANNERTYPE MyBannerTypeToShow;
+    public BANNERPOSITION MyBannerPosition;
+
+    /// <summary>The panel's cross-promotion banner view, if it has one.</summary>
+    public ICustomBannerView? banner_script;
+
+    /// <summary>Whether the periodic banner check may run (the loading panel turns it off near the end of a load).</summary>
     public bool CanDoCHeck = true;
+
+    private bool IsAdmob;
+    private int count = check_frames;
+    private SceneObject? ads_obj;
+
+    private AdManager? manager => ads_obj is { IsAlive: true } ? ads_obj.GetComponent<AdManager>() : null;
+
+    protected override void Awake()
+    {
+        if (wants_no_banner())
+        {
+            stop_custom_banner();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ads_obj = Scene.FindWithTag("ads_obj");
+        IsAdmob = CanDoCHeck = MyBannerTypeToShow != BANNERTYPE.DefaultBanner;
+        var ads = manager;
+        ads?.HideBanner();
+        if (MyBannerOption != BANNEROPTION.ShowBanner)
+        {
+            stop_custom_banner();
+            ads?.HideBanner();
+            CanDoCHeck = false;
+            Log.Info($"banner: {SceneObject.Name} shows no banner ({MyBannerOption})");
+            return;
+        }
+        if (ads == null)
+        {
+            return;
+        }
+        if (!IsAdmob)
+        {
+            ads.ShowBanner(MyBannerTypeToShow);
+            return;
+        }
+        switch (MyBannerTypeToShow)
+        {
+            case BANNERTYPE.MainMenuBanner:
+                ads.ShowBannerMainMenu(MyBannerPosition);
+                break;
+            case BANNERTYPE.InGameBanner:
+                ads.ShowBannerInGame(MyBannerPosition);
+                break;
+            default:
+                ads.ShowBanner(MyBannerTypeToShow);
+                break;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (wants_no_banner())
+        {
+            stop_custom_banner();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsAdmob || !CanDoCHeck)
+        {
+            return;
+        }
+        if (count <= 1 && banner_script != null)
+        {
+            if (AdManager.IsBannerOnScreen)
+            {
+                banner_script.stop_custom_banner();
+            }
+            else
+            {
+                banner_script.on_btn_banner();
+            }
+            count = check_frames;
+        }
+        count--;
+    }
+
+    protected override void OnDisable() => manager?.HideBanner();
+
+    private bool wants_no_banner() => MyBannerOption is BANNEROPTION.NoBanner or BANNEROPTION.HideBanner;
+
+    private void stop_custom_banner() => banner_script?.stop_custom_banner();
 }

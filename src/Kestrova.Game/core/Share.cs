@@ -31,7 +31,7 @@ public class Share : Behaviour
     {
         Log.Info("share call start");
         last_shared = share_message();
-        App.SetClipboard(last_shared);
+        Kestrova.Platform.PlatformServices.Current.Share.Share(share_subject, last_shared);
         Log.Info("share call end");
     }
 }

@@ -22,6 +22,8 @@ public static class AssultScene
 
     public static void Build()
     {
+        // A level started straight from the command line comes before any menu made the ads object.
+        AdsObject.Ensure();
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
         var hud_parts = HudLayout.Build(hud);
         var panels = BuildPanels(hud, hud_parts.InGame);
@@ -42,6 +44,7 @@ public static class AssultScene
         var gui = hud.AddComponent<InGameGUI>();
         HudLayout.Wire(gui, hud_parts);
         hud.AddComponent<GameManager>();
+        AdsScenePieces.Place(hud, hud_parts);
         HudLayout.BuildItems();
         HudLayout.BuildFrameRate(hud);
         GoldenBulletTemplate.ArmGuns(rig);

@@ -12,8 +12,11 @@ public interface IRemoteConfig
     /// <summary>Starts a fetch in the background; a fetch already running is not started again.</summary>
     void FetchConfigs();
 
-    /// <summary>The integer at <paramref name="key"/>, or <paramref name="fallback"/> (with one log line) when missing or not a whole number.</summary>
+    /// <summary>The integer at <paramref name="key"/>, or <paramref name="fallback"/> when it is missing or not a whole number.</summary>
     int GetInt(string key, int fallback = 0);
+
+    /// <summary>The integer at <paramref name="key"/>; false with the reason when it is missing or not a whole number.</summary>
+    bool TryGetInt(string key, out int value, out string? problem);
 
     bool HasKey(string key);
 }

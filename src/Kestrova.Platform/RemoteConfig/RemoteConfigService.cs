@@ -28,7 +28,6 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
     private ConfigOrigin origin = ConfigOrigin.Default;
     private Task<FetchOutcome>? running;
     private RemoteConfigResponse? immediate;
-    private readonly HashSet<string> warnedKeys = new(StringComparer.Ordinal);
 
     public RemoteConfigService(string? url, string? dataFolder, Func<bool> online, LogHub log, TimeSpan? timeout = null)
     {
@@ -79,19 +78,23 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback = 0)
+    public int GetInt(string key, int fallback = 0) => TryGetInt(key, out int value, out _) ? value : fallback;
+
+    public bool TryGetInt(string key, out int value, out string? problem)
     {
+        value = 0;
         if (!values.TryGetValue(key, out var element))
         {
-            Warn(key, $"remote configuration: no \"{key}\"; using {fallback.ToString(CultureInfo.InvariantCulture)}");
-            return fallback;
+            problem = $"no \"{key}\" in the {Describe(origin)}";
+            return false;
         }
-        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int value))
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value))
         {
-            return value;
+            problem = null;
+            return true;
         }
-        Warn(key, $"remote configuration: \"{key}\" is not a whole number ({element.GetRawText()}); using {fallback.ToString(CultureInfo.InvariantCulture)}");
-        return fallback;
+        problem = $"\"{key}\" is not a whole number ({Clip(element.GetRawText())})";
+        return false;
     }
 
     void ITickedService.Tick(double realTime)
@@ -143,7 +146,6 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
         }
         values = outcome.Values;
         origin = ConfigOrigin.Remote;
-        warnedKeys.Clear();
         SaveCache(outcome.Text!);
         log.Write(LogLevel.Info, $"remote configuration: fetched {values.Count.ToString(CultureInfo.InvariantCulture)} value(s) from {url}");
         return new RemoteConfigResponse(ConfigOrigin.Remote, true, null);
@@ -151,8 +153,7 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
 
     private RemoteConfigResponse Fallback(string error)
     {
-        string kept = origin == ConfigOrigin.Default ? "defaults" : "the " + (origin == ConfigOrigin.Cached ? "cached" : "last fetched") + " values";
-        log.Write(LogLevel.Warning, $"remote configuration: {error}; using {kept}");
+        log.Write(LogLevel.Warning, $"remote configuration: {error}; using the {Describe(origin)}");
         return new RemoteConfigResponse(origin, false, error);
     }
 
@@ -269,13 +270,14 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
         }
     }
 
-    private void Warn(string key, string message)
+    private static string Describe(ConfigOrigin from) => from switch
     {
-        if (warnedKeys.Add(key))
-        {
-            log.Write(LogLevel.Warning, message);
-        }
-    }
+        ConfigOrigin.Remote => "fetched values",
+        ConfigOrigin.Cached => "cached values",
+        _ => "defaults",
+    };
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private readonly record struct FetchOutcome(Dictionary<string, JsonElement>? Values, string? Text, string? Error)
     {

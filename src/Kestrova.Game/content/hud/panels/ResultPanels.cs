@@ -85,7 +85,7 @@ public static class ResultPanels
         return row;
     }
 
-    /// <summary>Where the rewarded double-coins offer shows; the offer itself comes with the rewarded videos.</summary>
+    /// <summary>The rewarded double-coins offer: a video watched to the end pays the level's coins again.</summary>
     private static SceneObject DoubleCoinsPlace(SceneObject card)
     {
         var place = new SceneObject("double_coins_offer", card.Transform);
@@ -93,6 +93,11 @@ public static class ResultPanels
         var face = place.AddComponent<Image>();
         face.Color = new Color(0.2f, 0.45f, 0.2f, 0.9f);
         HudStyle.Label(place, "label", new Vector2(0.5f, 0.5f), new Vector2(400f, 50f), Vector2.Zero, 24, TextAnchor.MiddleCenter, "WATCH & DOUBLE YOUR COINS");
+        var offer = place.AddComponent<reward_video_interface>();
+        offer.is_double_coins = true;
+        var button = place.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick += offer.double_coins_pressed;
         return place;
     }
 }
