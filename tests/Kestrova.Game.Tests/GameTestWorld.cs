@@ -74,6 +74,8 @@ public sealed class GameTestWorld : IDisposable
         HUDFPS.frame_counter = 0;
         Share.last_shared = "";
         bullet_manager.mInstance = null!;
+        read_date.MyAdSettingValue = 0;
+        AdManager.reset_statics();
     }
 
     public void Dispose()

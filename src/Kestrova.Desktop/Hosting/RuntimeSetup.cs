@@ -39,6 +39,8 @@ internal static class RuntimeSetup
     /// <summary>Builds the first scene; --level starts the gameplay at that level as the level selection does.</summary>
     public static void Start(Runtime runtime, LaunchOptions o, string scene)
     {
+        // The ads object outlives every scene; until the preloading scene makes it, start-up does.
+        Kestrova.Game.AdsObject.Ensure();
         if (scene == AssultScene.name)
         {
             GameScenes.StartLevel(runtime.Scenes, o.Level ?? 1);

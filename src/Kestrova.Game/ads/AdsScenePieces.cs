@@ -39,7 +39,7 @@ public static class AdsScenePieces
         offer.PanelToOffAfterAd_GetAmmo = panel;
         var button = HudStyle.Button(panel, "get_ammo_button", $"WATCH A VIDEO: +{offer.ammo_rockets_to_give} ROCKETS",
             new Vector2(0.5f, 0.5f), new Vector2(420f, 60f), Vector2.Zero, offer.double_coins_pressed, accent: true);
-        button.SceneObject.GetComponentInChildren<Text>()!.FontSize = 22;
+        button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22;
     }
 
     /// <summary>The start report runs with the scene; the win and loss reports wake when the level controller declares the result.</summary>

@@ -55,6 +55,7 @@ public class AdManager : Behaviour
 
     public void ShowInterstitial(INTERSTITIALTYPE t, bool DateChecker)
     {
+        Log.Info("interstitial requested: " + t);
         if (!App.IsOnline)
         {
             return;

@@ -22,8 +22,6 @@ public static class AssultScene
 
     public static void Build()
     {
-        // A level started straight from the command line comes before any menu made the ads object.
-        AdsObject.Ensure();
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
         var hud_parts = HudLayout.Build(hud);
         var panels = BuildPanels(hud, hud_parts.InGame);

@@ -22,6 +22,8 @@ public class LoadingBannerTests
             var a = new SceneObject("ads") { Tag = "ads_obj" }.AddComponent<BannerProbe>();
             var obj = new SceneObject("loading_obj");
             var b = obj.AddComponent<BannerHandlerScript>();
+            b.MyBannerOption = BANNEROPTION.ShowBanner;
+            b.MyBannerTypeToShow = BANNERTYPE.LevelLoadBanner;
             return (obj.AddComponent<loading_text>(), b, a);
         });
         game.Step();
