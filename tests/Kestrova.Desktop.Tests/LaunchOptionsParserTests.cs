@@ -48,9 +48,28 @@ public class LaunchOptionsParserTests
     [InlineData("--data-dir", "--data-dir", "--dev")]
     [InlineData("--scene", "--scene")]
     [InlineData("--screenshot", "--screenshot", "shot.png")]
+    [InlineData("--ads", "--ads", "loud")]
+    [InlineData("--ads", "--ads", "3")]
+    [InlineData("--ads", "--ads")]
+    [InlineData("--remote-config", "--remote-config", "file:///etc/passwd")]
+    [InlineData("--remote-config", "--remote-config", "config.json")]
     public void Unknown_flags_and_bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("test", Kestrova.Platform.AdsMode.Test)]
+    [InlineData("off", Kestrova.Platform.AdsMode.Off)]
+    [InlineData("FAIL", Kestrova.Platform.AdsMode.Fail)]
+    [InlineData("slow", Kestrova.Platform.AdsMode.Slow)]
+    public void The_ad_mode_and_the_remote_address_are_read(string mode, Kestrova.Platform.AdsMode expected)
+    {
+        var o = LaunchOptionsParser.Parse(new[] { "--ads", mode, "--remote-config", "http://127.0.0.1:8080/config.json" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, o!.Ads);
+        Assert.Equal("http://127.0.0.1:8080/config.json", o.RemoteConfig);
+        Assert.Equal(Kestrova.Platform.AdsMode.Test, LaunchOptionsParser.Parse(Array.Empty<string>(), out _)!.Ads);
     }
 }

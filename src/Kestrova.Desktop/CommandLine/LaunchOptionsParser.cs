@@ -109,12 +109,20 @@ internal static class LaunchOptionsParser
                     o = o with { Scene = scene };
                     break;
                 case "--ads":
-                    if (!Enum.TryParse<Kestrova.Platform.AdsMode>(Next(), ignoreCase: true, out var mode) || !Enum.IsDefined(mode))
+                    Kestrova.Platform.AdsMode? mode = Next()?.ToLowerInvariant() switch
+                    {
+                        "test" => Kestrova.Platform.AdsMode.Test,
+                        "off" => Kestrova.Platform.AdsMode.Off,
+                        "fail" => Kestrova.Platform.AdsMode.Fail,
+                        "slow" => Kestrova.Platform.AdsMode.Slow,
+                        _ => null,
+                    };
+                    if (mode == null)
                     {
                         error = "--ads needs one of test, off, fail, slow";
                         return null;
                     }
-                    o = o with { Ads = mode };
+                    o = o with { Ads = mode.Value };
                     break;
                 case "--remote-config":
                     var address = Next();

@@ -118,7 +118,12 @@ public class reward_video_interface : Behaviour
         if (is_double_coins)
         {
             ingameGUI_script = Scene.FindObjectOfType<InGameGUI>();
-            ingameGUI_script?.reward_video_add_coins();
+            if (ingameGUI_script != null)
+            {
+                int before = Prefs.GetInt(PrefKeys.total_coins);
+                ingameGUI_script.reward_video_add_coins();
+                Log.Info("double coins: paid " + (Prefs.GetInt(PrefKeys.total_coins) - before).ToString(CultureInfo.InvariantCulture) + " more");
+            }
             SceneObject.SetActive(false);
         }
         else if (is_any_panel_to_enable)

@@ -11,15 +11,17 @@ namespace Kestrova.Game.Tests.Ads;
 internal sealed class AdsRun : IDisposable
 {
     private readonly string? folder;
+    private readonly string? given;
 
-    public AdsRun(AdsMode mode = AdsMode.Test, bool initialise = true, bool withDataFolder = false, bool development = false, bool online = true)
+    public AdsRun(AdsMode mode = AdsMode.Test, bool initialise = true, bool withDataFolder = false, bool development = false, bool online = true, string? dataFolder = null)
     {
         if (withDataFolder)
         {
             folder = Path.Combine(Path.GetTempPath(), "kestrova-ads-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
         }
-        Game = new GameTestWorld(development: development, dataFolder: folder);
+        Game = new GameTestWorld(development: development, dataFolder: folder ?? dataFolder);
+        given = dataFolder;
         Game.Runtime.App.IsOnline = online;
         Network = new TestAdNetwork(Game.Runtime, mode);
         PlatformServices.Current.Ads = Network;
@@ -44,9 +46,9 @@ internal sealed class AdsRun : IDisposable
 
     public VexaAds Vexa { get; }
 
-    public string? DataFolder => folder;
+    public string? DataFolder => folder ?? given;
 
-    public string AnalyticsFile => Path.Combine(folder!, JsonLinesAnalytics.FileName);
+    public string AnalyticsFile => Path.Combine(DataFolder!, JsonLinesAnalytics.FileName);
 
     /// <summary>The events written to the analytics file, as (name, entries) in order.</summary>
     public List<(string Name, Dictionary<string, int> Values)> Events()
