@@ -14,6 +14,7 @@ public static class GameScenes
         scenes.Register(Content.Hud.HudShowcase.name, Content.Hud.HudShowcase.Build);
         scenes.Register(Content.Hud.HudPanelsShowcase.name, Content.Hud.HudPanelsShowcase.Build);
         scenes.Register(Content.Rides.RiverShowcase.name, Content.Rides.RiverShowcase.Build);
+        scenes.Register(Content.Ads.AdsShowcase.name, Content.Ads.AdsShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>

@@ -188,9 +188,10 @@ internal sealed class TestAdScreen
             return;
         }
         root = OverlayUi.Root(runtime, TestAdNames.Root);
+        // The banner first: a full-screen card draws over it, as a real ad covers the whole screen.
+        BuildBanner(root);
         BuildInterstitial(root);
         BuildRewarded(root);
-        BuildBanner(root);
     }
 
     private void BuildInterstitial(SceneObject parent)
