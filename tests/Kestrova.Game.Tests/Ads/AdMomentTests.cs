@@ -10,6 +10,16 @@ public class AdMomentTests
 
     private static void CountCustom() => custom_interstitials++;
 
+    /// <summary>A run at setting 0 that counts the cross-promotion interstitials raised.</summary>
+    private static AdsRun Counting(AdsMode mode)
+    {
+        var run = new AdsRun(mode);
+        custom_interstitials = 0;
+        AdManager.On_Show_Custom_Interstitial += CountCustom;
+        read_date.MyAdSettingValue = 0;
+        return run;
+    }
+
     /// <summary>Asks for the ad of a moment (a level start at <paramref name="level"/>) and closes any card it showed.</summary>
     private static bool Ask(AdsRun run, INTERSTITIALTYPE moment, int level = 2)
     {
@@ -29,10 +39,7 @@ public class AdMomentTests
     [Fact]
     public void At_setting_0_with_the_network_never_ready_no_moment_shows_anything()
     {
-        using var run = new AdsRun(AdsMode.Off);
-        custom_interstitials = 0;
-        AdManager.On_Show_Custom_Interstitial += CountCustom;
-        read_date.MyAdSettingValue = 0;
+        using var run = Counting(AdsMode.Off);
         for (int level = 2; level <= 10; level++)
         {
             Assert.False(Ask(run, INTERSTITIALTYPE.LevelStartInterstitial, level));
@@ -93,10 +100,7 @@ public class AdMomentTests
     [Fact]
     public void An_unready_network_falls_back_to_the_cross_promotion_above_setting_0_only()
     {
-        using var run = new AdsRun(AdsMode.Fail);
-        custom_interstitials = 0;
-        AdManager.On_Show_Custom_Interstitial += CountCustom;
-        read_date.MyAdSettingValue = 0;
+        using var run = Counting(AdsMode.Fail);
         Ask(run, INTERSTITIALTYPE.LevelEndInterstitial);
         Assert.Equal(0, custom_interstitials);
         read_date.MyAdSettingValue = 1;

@@ -76,7 +76,8 @@ internal sealed class AdsRun : IDisposable
     {
         Assert.True(Game.World.StepUntil(() => Interactable(TestAdNames.CloseButton), 2000), "the card's close button never became usable");
         Press(TestAdNames.CloseButton);
-        Game.Step();
+        // The close is heard at the start of the next frame; what it pays shows in the one after.
+        Game.StepFrames(2);
     }
 
     public void Press(string name)

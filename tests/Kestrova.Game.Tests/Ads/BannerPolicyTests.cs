@@ -19,6 +19,16 @@ public class BannerPolicyTests
 
     private static void CountCustom() => custom_banners++;
 
+    /// <summary>A run whose network banner is loaded and may be asked for.</summary>
+    private static AdsRun WithBannerLoaded()
+    {
+        var run = new AdsRun();
+        run.Manager.IsAdmobAvailable = false;
+        run.Vexa.LoadBanner();
+        run.Game.StepSeconds(1.5);
+        return run;
+    }
+
     private static (BannerHandlerScript Handler, BannerView View, int FirstFrame) Panel(AdsRun run, BANNEROPTION option, BANNERTYPE type)
     {
         var view = new BannerView();
@@ -53,10 +63,7 @@ public class BannerPolicyTests
     [Fact]
     public void With_a_network_banner_up_the_check_stops_the_cross_promotion_banner()
     {
-        using var run = new AdsRun();
-        run.Manager.IsAdmobAvailable = false;
-        run.Vexa.LoadBanner();
-        run.Game.StepSeconds(1.5);
+        using var run = WithBannerLoaded();
         Assert.True(run.Vexa.BannerBool);
 
         var (_, view, first) = Panel(run, BANNEROPTION.ShowBanner, BANNERTYPE.InGameBanner);
@@ -71,10 +78,7 @@ public class BannerPolicyTests
     [Fact]
     public void A_panel_without_a_banner_hides_the_network_banner_and_never_checks()
     {
-        using var run = new AdsRun();
-        run.Manager.IsAdmobAvailable = false;
-        run.Vexa.LoadBanner();
-        run.Game.StepSeconds(1.5);
+        using var run = WithBannerLoaded();
         run.Manager.ShowBannerInGame(BANNERPOSITION.Default);
         Assert.True(run.Network.Banner.IsShowing);
 
@@ -90,10 +94,7 @@ public class BannerPolicyTests
     [Fact]
     public void Closing_a_banner_panel_takes_its_banner_away()
     {
-        using var run = new AdsRun();
-        run.Manager.IsAdmobAvailable = false;
-        run.Vexa.LoadBanner();
-        run.Game.StepSeconds(1.5);
+        using var run = WithBannerLoaded();
         var (handler, _, _) = Panel(run, BANNEROPTION.ShowBanner, BANNERTYPE.InGameBanner);
         Assert.True(run.Network.Banner.IsShowing);
         handler.SceneObject.SetActive(false);

@@ -60,7 +60,6 @@ public class RewardedOfferTests
         Assert.Equal(1, run.Network.ShowCount - 1);
         run.Game.StepSeconds(5.2);
         run.CloseCard();
-        run.Game.StepFrames(2);
 
         Assert.Equal(before + paid, Prefs.GetInt(PrefKeys.total_coins));
         Assert.Equal(paid * 2, gui.total_coins);
@@ -123,7 +122,6 @@ public class RewardedOfferTests
         Assert.Equal(1, run.Network.ShowCount);
         run.Game.StepSeconds(5.2);
         run.CloseCard();
-        run.Game.StepFrames(2);
         Assert.Equal(10, Prefs.GetInt(PrefKeys.total_coins));
     }
 
@@ -196,7 +194,6 @@ public class RewardedOfferTests
         read_date.MyAdSettingValue = 1;
         run.Manager.ShowInterstitial(INTERSTITIALTYPE.LevelEndInterstitial, false);
         run.CloseCard();
-        run.Game.StepFrames(2);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.total_coins));
         Assert.NotNull(run.Manager.DoubleCoinsButtonObj);
     }
@@ -211,7 +208,6 @@ public class RewardedOfferTests
         Scene.Destroy(offer.SceneObject);
         run.Game.StepSeconds(5.2);
         run.CloseCard();
-        run.Game.StepFrames(2);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.total_coins));
         Assert.Null(run.Manager.DoubleCoinsButtonObj);
     }
