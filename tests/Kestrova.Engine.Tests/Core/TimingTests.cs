@@ -332,4 +332,18 @@ public class TimingTests
         Assert.Equal(0, w.World.RoutineCount);
         Assert.Equal(0, w.World.DelayedCallCount);
     }
+
+    [Fact]
+    public void The_local_clock_is_the_wall_clock_given_else_a_fixed_start_moved_on_by_real_time()
+    {
+        using var world = new TestWorld();
+        world.Runtime.Clock.TimeScale = 0f;
+        world.StepSeconds(90);
+        Assert.Equal(Clock.FixedCalendarStart.AddSeconds(world.Runtime.Clock.RealTime), GameTime.LocalNow);
+        Assert.Equal(DayOfWeek.Thursday, GameTime.LocalNow.DayOfWeek);
+
+        var sunday = new DateTimeOffset(2026, 1, 11, 23, 30, 0, TimeSpan.FromHours(-5));
+        world.Runtime.Clock.WallClock = () => sunday;
+        Assert.Equal(DayOfWeek.Sunday, GameTime.LocalNow.DayOfWeek);
+    }
 }
