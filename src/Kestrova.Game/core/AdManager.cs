@@ -212,7 +212,7 @@ public class AdManager : Behaviour
         Vexa?.HideNetworkBanner();
     }
 
-    /// <summary>Hides the cross-promotion banner (its views listen).</summary>
+    /// <summary>Asks the cross-promotion banners to hide (the views of the cross-promotion listen).</summary>
     public void HideCustomBanner() => raise(On_Hide_Custom_Banner);
 
     public bool IsRewardedVideiLoaded_Victory() => rewarded_ready();
