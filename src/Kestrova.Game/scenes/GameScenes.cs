@@ -8,12 +8,12 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(AssultScene.name, AssultScene.Build);
-        scenes.Register(Content.Soldiers.InfantryShowcase.name, Content.Soldiers.InfantryShowcase.Build);
-        scenes.Register(Content.Vehicles.VehicleShowcase.name, Content.Vehicles.VehicleShowcase.Build);
-        scenes.Register(Content.Weapons.WeaponShowcase.name, Content.Weapons.WeaponShowcase.Build);
-        scenes.Register(Content.Hud.HudShowcase.name, Content.Hud.HudShowcase.Build);
-        scenes.Register(Content.Hud.HudPanelsShowcase.name, Content.Hud.HudPanelsShowcase.Build);
-        scenes.Register(Content.Rides.RiverShowcase.name, Content.Rides.RiverShowcase.Build);
+        scenes.Register(Showcases.InfantryShowcase.name, Showcases.InfantryShowcase.Build);
+        scenes.Register(Showcases.VehicleShowcase.name, Showcases.VehicleShowcase.Build);
+        scenes.Register(Showcases.WeaponShowcase.name, Showcases.WeaponShowcase.Build);
+        scenes.Register(Showcases.HudShowcase.name, Showcases.HudShowcase.Build);
+        scenes.Register(Showcases.HudPanelsShowcase.name, Showcases.HudPanelsShowcase.Build);
+        scenes.Register(Showcases.RiverShowcase.name, Showcases.RiverShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>

@@ -1,5 +1,6 @@
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Hud;

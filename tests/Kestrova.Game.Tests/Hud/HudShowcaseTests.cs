@@ -1,6 +1,7 @@
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Weapons;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Hud;

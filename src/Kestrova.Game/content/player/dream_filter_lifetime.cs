@@ -1,6 +1,6 @@
 using Kestrova.Engine;
 
-namespace Kestrova.Game.Content.Soldiers;
+namespace Kestrova.Game.Content.Player;
 
 /// <summary>Turns the main camera's dream distortion off again a few real seconds after an air-strike death turned it on.</summary>
 public class dream_filter_lifetime : Behaviour

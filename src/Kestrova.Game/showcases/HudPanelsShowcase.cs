@@ -1,6 +1,8 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Hud;
 
-namespace Kestrova.Game.Content.Hud;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A look at the HUD's panels in level 1: the HUD in play, the pause panel, the player who stops and

@@ -1,7 +1,9 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Weapons;
 using Kestrova.Game.Scenes;
 
-namespace Kestrova.Game.Content.Weapons;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A look at the player's weapons in level 1: the real gameplay scene (town, rig, HUD), started at

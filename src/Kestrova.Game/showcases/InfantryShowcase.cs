@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Player;
+using Kestrova.Game.Content.Soldiers;
 
-namespace Kestrova.Game.Content.Soldiers;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A close look at the infantry, for checking the figures and their moves: a patch of desert 25 m in

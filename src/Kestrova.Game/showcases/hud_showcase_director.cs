@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Weapons;
 
-namespace Kestrova.Game.Content.Hud;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// Plays the end of level 1 by frame (60 a second in a --frames run): START through the HUD's button,

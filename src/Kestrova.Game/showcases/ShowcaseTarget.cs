@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
 using Kestrova.Game.Content.Levels;
+using Kestrova.Game.Content.Weapons;
 
-namespace Kestrova.Game.Content.Weapons;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// The weapon showcase's soldier: a rifleman standing in the street ahead of the player, facing him,

@@ -1,6 +1,6 @@
 using Kestrova.Engine;
 
-namespace Kestrova.Game.Content.Soldiers;
+namespace Kestrova.Game.Content.Player;
 
 /// <summary>
 /// What the infantry adds to the gameplay scene: the main camera's shake and dream distortion, and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
 
-namespace Kestrova.Game.Content.Weapons;
+namespace Kestrova.Game.Content.Player;
 
 /// <summary>The player's health on the rig: the overlays, the warning voices, the aim points enemies shoot at and the death motion.</summary>
 public static class PlayerHealth

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content;
+using Kestrova.Game.Content.Weapons;
 
-namespace Kestrova.Game.Content.Weapons;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// Plays the weapon showcase by frame (60 a second in a --frames run), through the HUD's own

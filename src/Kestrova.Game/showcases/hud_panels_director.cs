@@ -1,7 +1,9 @@
 using System.Globalization;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Hud;
 
-namespace Kestrova.Game.Content.Hud;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// Plays level 1 by frame (60 a second in a --frames run) for the HUD's panels: START through the HUD's

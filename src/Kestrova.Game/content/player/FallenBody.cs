@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Weapons;
 
-namespace Kestrova.Game.Content.Weapons;
+namespace Kestrova.Game.Content.Player;
 
 /// <summary>The player's body falling from the post when killed outright: a figure in fatigues that tips over and drops.</summary>
 public static class FallenBody

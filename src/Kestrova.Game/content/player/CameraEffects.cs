@@ -1,6 +1,6 @@
 using Kestrova.Engine;
 
-namespace Kestrova.Game;
+namespace Kestrova.Game.Content.Player;
 
 /// <summary>The main camera's shake and dream-distortion effects, for hits that rock the player's view.</summary>
 internal static class CameraEffects

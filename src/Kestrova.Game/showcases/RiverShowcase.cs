@@ -1,7 +1,9 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Rides;
 using Kestrova.Game.Scenes;
 
-namespace Kestrova.Game.Content.Rides;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A look at the boat ride: the real level 5 started through the HUD, the soldiers waiting on the banks

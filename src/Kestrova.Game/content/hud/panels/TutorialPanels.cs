@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 
-namespace Kestrova.Game.Content.Vehicles;
+namespace Kestrova.Game.Content.Hud;
 
 /// <summary>
 /// The tutorial's three step panels on the gameplay HUD, in the HUD's style (dark translucent panel,

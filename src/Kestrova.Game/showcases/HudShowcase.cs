@@ -1,7 +1,9 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Scenes;
 
-namespace Kestrova.Game.Content.Hud;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A look at the end of level 1: the real gameplay scene started through the HUD, the soldiers the

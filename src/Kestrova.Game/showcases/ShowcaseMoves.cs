@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
 
-namespace Kestrova.Game.Content;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>The player's moves the look-at scenes make: tapping START and holding the look on a soldier.</summary>
 public static class ShowcaseMoves

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Rides;
 
-namespace Kestrova.Game.Content.Rides;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// Plays the boat ride by frame (60 a second in a --frames run): START through the HUD's button, every

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content;
 using Kestrova.Game.Content.Rides;
+using Kestrova.Game.Content.Vehicles;
 
-namespace Kestrova.Game.Content.Vehicles;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>
 /// A review scene for the vehicle and hazard models: the helicopter, humvee, boat and jet, their

@@ -1,6 +1,8 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content;
+using Kestrova.Game.Content.Soldiers;
 
-namespace Kestrova.Game.Content.Soldiers;
+namespace Kestrova.Game.Showcases;
 
 /// <summary>Runs the infantry showcase: the alarm after 4 s, then from 11 s one soldier falls every 1.2 s.</summary>
 public class showcase_director : Behaviour
