@@ -13,6 +13,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly Dictionary<Type, object> runStates = new();
     private readonly FileLogSink? fileLog;
 
     public Runtime(RuntimeOptions? options = null)
@@ -84,6 +85,30 @@ public sealed class Runtime : IDisposable
         systems.Add(created);
         created.Attach(this);
         return created;
+    }
+
+    /// <summary>
+    /// An object of the caller's own kept for this run and no longer: made on first request, the same
+    /// one for every later request of the run. The game keeps its run-wide values here, so that each
+    /// run (and each test's run) starts from fresh ones.
+    /// </summary>
+    public T GetRunState<T>() where T : class, new()
+    {
+        if (runStates.TryGetValue(typeof(T), out var held))
+        {
+            return (T)held;
+        }
+        var made = new T();
+        runStates[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Replaces this run's object of type T with a fresh one and returns it.</summary>
+    public T ResetRunState<T>() where T : class, new()
+    {
+        var made = new T();
+        runStates[typeof(T)] = made;
+        return made;
     }
 
     public T? FindSystem<T>() where T : EngineSystem

@@ -32,11 +32,11 @@ public class InGameGUI : Behaviour
     public const int share_reward = 100;
 
     /// <summary>Set by the restart button; the level starter then plays the retry voice.</summary>
-    public static bool isFromRestart;
+    public static bool isFromRestart { get => GameState.Current.isFromRestart; set => GameState.Current.isFromRestart = value; }
 
-    public static int rate_us_iterator = 1;
+    public static int rate_us_iterator { get => GameState.Current.rate_us_iterator; set => GameState.Current.rate_us_iterator = value; }
 
-    public static int ads_counter;
+    public static int ads_counter { get => GameState.Current.ads_counter; set => GameState.Current.ads_counter = value; }
 
     /// <summary>−1 before the start, 0 playing, 1 paused, 2 ended; gameplay acts only at 0.</summary>
     public int Mode;

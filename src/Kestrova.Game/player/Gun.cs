@@ -22,16 +22,16 @@ public partial class Gun : Behaviour
     public const float ray_length = 1500f;
 
     /// <summary>Index into <see cref="ZoomFOVLists"/>, shared by all weapons.</summary>
-    public static int IndexZoom;
+    public static int IndexZoom { get => GameState.Current.IndexZoom; set => GameState.Current.IndexZoom = value; }
 
     /// <summary>The scope is requested.</summary>
-    public static bool Zooming;
+    public static bool Zooming { get => GameState.Current.Zooming; set => GameState.Current.Zooming = value; }
 
     /// <summary>The enemies have been alarmed in this level.</summary>
-    public static bool flag_alarmed;
+    public static bool flag_alarmed { get => GameState.Current.flag_alarmed; set => GameState.Current.flag_alarmed = value; }
 
     /// <summary>Head shots in this level (the HUD pays for them).</summary>
-    public static int head_shot_count;
+    public static int head_shot_count { get => GameState.Current.head_shot_count; set => GameState.Current.head_shot_count = value; }
 
     public Kestrova.Engine.Image? crosshair;
     public bool is_machine_gun_else;

@@ -16,7 +16,7 @@ public class tutorial : Behaviour
     public const int step_started = 100;
 
     /// <summary>While true the player's ride stands still.</summary>
-    public static bool is_tut_running;
+    public static bool is_tut_running { get => GameState.Current.is_tut_running; set => GameState.Current.is_tut_running = value; }
 
     public SceneObject? move_tut_panel;
     public SceneObject? zoom_btn_panel;

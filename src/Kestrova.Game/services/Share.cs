@@ -16,7 +16,7 @@ public class Share : Behaviour
     public string content = "";
 
     /// <summary>The text last handed to the share sheet or the clipboard (empty before the first share).</summary>
-    public static string last_shared = "";
+    public static string last_shared { get => GameState.Current.last_shared; set => GameState.Current.last_shared = value; }
 
     protected override void Start()
     {

@@ -31,7 +31,6 @@ public sealed class HudFixture
 
     public static HudFixture Build(GameTestWorld game, int level = 1, bool withManager = false, bool withPlayer = true)
     {
-        Peers.ResetStatics();
         GameManager.level_no = level;
         var f = new HudFixture();
         Scene.Build(() =>

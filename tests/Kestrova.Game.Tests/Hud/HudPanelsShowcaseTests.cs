@@ -11,7 +11,7 @@ public class HudPanelsShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen, int seed)
-            : base(HudPanelsShowcase.name, openingSeen, seed, Peers.ResetStatics)
+            : base(HudPanelsShowcase.name, openingSeen, seed)
         {
             Director = Scene.FindObjectOfType<hud_panels_director>()!;
             Hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;

@@ -12,7 +12,7 @@ public class HudShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen)
-            : base(HudShowcase.name, openingSeen, resetStatics: Peers.ResetStatics)
+            : base(HudShowcase.name, openingSeen)
         {
         }
 

@@ -12,7 +12,6 @@ public sealed class WeaponFixture : IDisposable
     public WeaponFixture(int level = 1, int clip_level = 1, int damage_level = 1, int zoom_level = 1)
     {
         Game = new GameTestWorld();
-        ResetStatics();
         GameManager.level_no = level;
         Prefs.SetInt(PrefKeys.weapon_sel_1, 1);
         Prefs.SetInt(PrefKeys.weapon_clipsize(1), clip_level);
@@ -61,17 +60,6 @@ public sealed class WeaponFixture : IDisposable
     public FPSInputController Input { get; }
 
     public HitRecorder Sound { get; }
-
-    public static void ResetStatics()
-    {
-        Gun.IndexZoom = 0;
-        Gun.Zooming = false;
-        Gun.flag_alarmed = false;
-        Gun.head_shot_count = 0;
-        MouseLook.sensitivity = 1f;
-        golden_effect_controller.is_golden_bullet = false;
-        bullet_manager.mInstance = null!;
-    }
 
     /// <summary>A weapon with its four clips, its bullet template and a clip animation that really runs.</summary>
     public Gun AddGun(string name, Action<Gun>? tune = null, float shoot_length = 0.3f, float bolt_length = 0.6f, float reload_length = 1.2f)
@@ -190,6 +178,5 @@ public sealed class WeaponFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetStatics();
     }
 }

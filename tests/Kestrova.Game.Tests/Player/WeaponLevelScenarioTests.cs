@@ -12,7 +12,6 @@ public class WeaponLevelScenarioTests
     {
         public Level(int level = 1)
         {
-            WeaponFixture.ResetStatics();
             Game = new GameTestWorld();
             Fingers = ScriptedInputBackend.Install(Game.Runtime);
             // The opening cut scene has been seen: the level starts straight into play.
@@ -58,7 +57,6 @@ public class WeaponLevelScenarioTests
         public void Dispose()
         {
             Game.Dispose();
-            WeaponFixture.ResetStatics();
         }
     }
 

@@ -11,7 +11,7 @@ public class WeaponShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen)
-            : base(WeaponShowcase.name, openingSeen, resetStatics: WeaponFixture.ResetStatics)
+            : base(WeaponShowcase.name, openingSeen)
         {
         }
 

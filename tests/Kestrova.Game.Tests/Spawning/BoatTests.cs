@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class BoatTests : SpawningTestBase
+public class BoatTests
 {
     private static readonly Template Rocket = new("rocket", () =>
     {

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class EnemySpawnerTests : SpawningTestBase
+public class EnemySpawnerTests
 {
     /// <summary>The spawner first draws its humvee, boat and helicopter start points, then the wave.</summary>
     private static double[] StartDraws(double wave) => new[] { 0.0, 0.0, 0.0, wave };

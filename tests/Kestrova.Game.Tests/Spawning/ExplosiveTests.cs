@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class ExplosiveTests : SpawningTestBase
+public class ExplosiveTests
 {
     private static on_barrel_explode Barrel(bool building, Vector3 at)
     {

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class GroundVehicleTests : SpawningTestBase
+public class GroundVehicleTests
 {
     private sealed record Humvee(Humvee_Mover Mover, Kestrova.Game.enemy_weapon_controller Gun, class_of_trans Starts, class_of_trans Ends);
 

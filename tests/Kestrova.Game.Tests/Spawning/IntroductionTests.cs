@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class IntroductionTests : SpawningTestBase
+public class IntroductionTests
 {
     [Fact]
     public void The_first_helicopter_of_an_installation_is_the_rig_and_every_later_one_a_regular_copy()

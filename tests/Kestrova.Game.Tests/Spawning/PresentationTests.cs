@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class PresentationTests : SpawningTestBase
+public class PresentationTests
 {
     private sealed record Tutorial(tutorial Steps, SceneObject Move, SceneObject Zoom, SceneObject Shoot);
 

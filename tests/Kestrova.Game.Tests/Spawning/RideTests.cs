@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class RideTests : SpawningTestBase
+public class RideTests
 {
     /// <summary>A waypoint's marks: speed, interjection, alert, fail.</summary>
     private readonly record struct Mark(float Speed = 5f, bool Interjection = false, bool Alert = false, bool Fail = false);
