@@ -22,7 +22,16 @@ public class tutorial : Behaviour
     public SceneObject? zoom_btn_panel;
     public SceneObject? shoot_tut_panel;
 
-    protected override void Start() => Prefs.SetInt(PrefKeys.tut, step_started);
+    /// <summary>Marks the tutorial started; a tutorial already finished keeps its mark and hides itself.</summary>
+    protected override void Start()
+    {
+        if (Prefs.GetInt(PrefKeys.tut) == step_done)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        Prefs.SetInt(PrefKeys.tut, step_started);
+    }
 
     /// <summary>The move panel's button: on to the zoom step.</summary>
     public void Zoom_tut()

@@ -131,9 +131,39 @@ public class LevelStartTests
         Assert.Equal(0f, GameTime.Time);
     }
 
+    [Fact]
+    public void A_finished_tutorial_does_not_come_back_at_the_next_level_start()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt("tut", 0);
+        Prefs.SetInt("IsCutScenePlayed", 1);
+        game.StartLevel(1);
+        game.Step();
+        Scene.FindObjectOfType<game_starter>()!.start_the_game();
+        game.Step();
+        var steps = Scene.FindObjectOfType<tutorial>()!;
+        steps.Zoom_tut();
+        Scene.SendToTag("tutorial", "zoom_move_tut");
+        Scene.SendToTag("tutorial", "complete_tut");
+        Assert.Equal(tutorial.step_done, Prefs.GetInt("tut"));
+
+        for (int level = 2; level <= 3; level++)
+        {
+            game.StartLevel(level);
+            game.Step();
+            Scene.FindObjectOfType<game_starter>()!.start_the_game();
+            game.StepFrames(3);
+
+            Assert.Null(Scene.Find("InGameGUI/tutorial_panel"));
+            Assert.Equal(tutorial.step_done, Prefs.GetInt("tut"));
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
+    [InlineData(100, true)]
     [InlineData(3, false)]
+    [InlineData(tutorial.step_done, false)]
     public void Pressing_start_begins_play_once(int tutorialStep, bool tutorialShown)
     {
         using var game = new GameTestWorld();

@@ -136,7 +136,9 @@ public class WeaponLevelScenarioTests
         level.Tap("switch_button");
         Assert.True(level.Holder.CurrentGun!.is_rocket_launcher);
         level.Game.Step();
-        Assert.Equal(2, level.Holder.CurrentGun.AmmoPack);
+        // One rocket loaded, the other in the pack: the two stored, no more.
+        Assert.Equal(1, level.Holder.CurrentGun.AmmoIn);
+        Assert.Equal(1, level.Holder.CurrentGun.AmmoPack);
         level.Tap("switch_button");
         Assert.Same(level.Holder.Guns[1], level.Holder.CurrentGun);
     }

@@ -51,6 +51,18 @@ public class PresentationTests
     }
 
     [Fact]
+    public void A_tutorial_finished_before_stays_finished_and_hidden_when_its_panel_starts_again()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt(PrefKeys.tut, tutorial.step_done);
+        var t = BuildTutorial();
+        game.Step();
+
+        Assert.Equal(tutorial.step_done, Prefs.GetInt(PrefKeys.tut));
+        Assert.False(t.Steps.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hint_manager_finds_the_camera_and_looks_over_the_soldiers_in_the_first_levels()
     {
         using var game = new GameTestWorld();
