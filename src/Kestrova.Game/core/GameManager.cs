@@ -17,9 +17,9 @@ public class GameManager : Behaviour
     /// <summary>Game seconds between a victory and the "mission accomplished" voice.</summary>
     public const float victory_voice_delay = 0.4f;
 
-    public const string soldier_tag = "enemy_soldier";
-    public const string heavy_enemy_tag = "Enemy";
-    public const string sound_player_tag = "interactive_sound";
+    public const string soldier_tag = Tags.enemy_soldier;
+    public const string heavy_enemy_tag = Tags.Enemy;
+    public const string sound_player_tag = Tags.interactive_sound;
 
     /// <summary>The level being played, 1-based; 0 is read as 1.</summary>
     public static int level_no { get => GameState.Current.level_no; set => GameState.Current.level_no = value; }

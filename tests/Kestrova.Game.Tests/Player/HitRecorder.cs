@@ -63,8 +63,3 @@ public sealed class HitRecorder : Behaviour
 
     private void Note(string name, object? value = null) => Heard.Add((name, value, GameTime.Time));
 }
-
-/// <summary>Marks a test helicopter part the way the helicopter's own controller does.</summary>
-public sealed class heli_controller : Behaviour
-{
-}
