@@ -318,5 +318,4 @@ public partial class Gun : Behaviour
         }
     }
 
-    private static bool exists(SceneObject? o) => o != null && o.IsAlive && !o.IsDestroying;
 }

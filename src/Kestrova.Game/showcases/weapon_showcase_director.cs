@@ -29,7 +29,6 @@ public class weapon_showcase_director : Behaviour
     public static readonly int[] weapon_order = { 2, 3, 4, 0, 1 };
 
     public int frame;
-    private bool opening_was_seen;
     private SceneObject? soldier;
 
     protected override void Update()
@@ -75,7 +74,7 @@ public class weapon_showcase_director : Behaviour
 
     private void press_start()
     {
-        opening_was_seen = ShowcaseMoves.PressStart("weapon showcase");
+        ShowcaseMoves.PressStart("weapon showcase");
         Log.Info($"weapon showcase: sniper unscoped at frame {unscoped_view}, scoped at {scoped_view}; " +
             $"rifle {weapon_view(2)}, minigun {weapon_view(3)}, double barrel {weapon_view(4)}, launcher {weapon_view(0)}");
     }
