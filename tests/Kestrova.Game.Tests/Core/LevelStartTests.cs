@@ -56,7 +56,7 @@ public class LevelStartTests
         game.Script(0.5);
         LevelFixture.Build(LevelFixture.Environment(new[] { 0, 1, 7, 0, 0 }), new Template?[] { LevelFixture.Enemy("rifleman"), LevelFixture.Enemy("officer") });
 
-        var placed = Scene.FindObjectsOfType<SpawnIdProbe>();
+        var placed = Scene.FindObjectsOfType<MessageRecorder>();
         Assert.Equal(4, placed.Length);
         var expectedPoints = new[] { 1, 2, 0, 1 };
         for (int i = 0; i < placed.Length; i++)
@@ -96,7 +96,7 @@ public class LevelStartTests
         LevelFixture.Build(LevelFixture.Environment(new[] { entry, 0 }), new Template?[] { LevelFixture.Enemy("rifleman"), null });
 
         Assert.True(game.Logged("see your input regarding generation of the enemies"));
-        var placed = Assert.Single(Scene.FindObjectsOfType<SpawnIdProbe>());
+        var placed = Assert.Single(Scene.FindObjectsOfType<MessageRecorder>());
         Assert.Equal(0, placed.SpawnId);
     }
 
@@ -200,7 +200,7 @@ public class LevelStartTests
     {
         using var game = new GameTestWorld();
         var tutorial = new SceneObject("tutorial_manager") { Tag = "tut_manager" };
-        var probe = tutorial.AddComponent<MessageProbe>();
+        var probe = tutorial.AddComponent<MessageRecorder>();
         Scene.KeepAcrossLoads(tutorial);
         game.StartLevel(1);
         game.Step();
@@ -284,7 +284,7 @@ public class LevelStartTests
     {
         using var game = new GameTestWorld();
         var ads = new SceneObject("ads") { Tag = "ads_obj" };
-        var probe = ads.AddComponent<MessageProbe>();
+        var probe = ads.AddComponent<MessageRecorder>();
         Scene.KeepAcrossLoads(ads);
 
         for (int start = 1; start <= 5; start++)

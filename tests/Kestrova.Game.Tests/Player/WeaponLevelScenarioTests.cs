@@ -50,7 +50,7 @@ public class WeaponLevelScenarioTests
             target.Transform.Position = camera.Transform.Position + camera.Transform.Forward * distance;
             target.Transform.Rotation = camera.Transform.Rotation;
             target.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 0.5f);
-            target.AddComponent<HitRecorder>();
+            target.AddComponent<MessageRecorder>();
             return target;
         }
 
@@ -90,7 +90,7 @@ public class WeaponLevelScenarioTests
         level.Fingers.Release(0);
         level.Game.StepSeconds(2.0);
 
-        var probe = humvee.GetComponent<HitRecorder>()!;
+        var probe = humvee.GetComponent<MessageRecorder>()!;
         Assert.Equal(1, probe.Count("damage_is"));
         Assert.Equal(150f, probe.Last("damage_is"));
         Assert.True(Gun.flag_alarmed);

@@ -9,7 +9,7 @@ public class BoatTests
     private static readonly Template Rocket = new("rocket", () =>
     {
         var o = new SceneObject("rocket");
-        o.AddComponent<Probe>();
+        o.AddComponent<MessageRecorder>();
         return o;
     });
 

@@ -55,7 +55,7 @@ public class EnemySpawnerTests
         game.StepFrames(12);
         var ids = SpawnerFixture.Live("soldier").Select(s => s.SpawnId).OrderBy(i => i).ToArray();
         Assert.Equal(new[] { 0, 0, 1, 1, 2, 2 }, ids);
-        Assert.All(SpawnerFixture.Live("soldier"), s => Assert.Equal(new[] { "start_shooting", "my_spawn_id" }, s.Heard));
+        Assert.All(SpawnerFixture.Live("soldier"), s => Assert.Equal(new[] { "start_shooting", "my_spawn_id" }, s.Names));
 
         SpawnerFixture.ClearField();
         game.Script(0.0);

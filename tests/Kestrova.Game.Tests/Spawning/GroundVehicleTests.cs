@@ -20,7 +20,7 @@ public class GroundVehicleTests
         var gun = weapon.AddComponent<Kestrova.Game.enemy_weapon_controller>();
         gun.can_fire = true;
         mover.weapon = weapon;
-        mover.tires = new Behaviour?[] { new SceneObject("wheel", o.Transform).AddComponent<Probe>() };
+        mover.tires = new Behaviour?[] { new SceneObject("wheel", o.Transform).AddComponent<MessageRecorder>() };
         o.SendMessage("set_spawn_id", id);
         return new Humvee(mover, gun, starts, ends);
     }

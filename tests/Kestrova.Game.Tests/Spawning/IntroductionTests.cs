@@ -16,7 +16,7 @@ public class IntroductionTests
         Assert.Empty(SpawnerFixture.Live("heli"));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.HeliCutSceneDone));
         Assert.True(f.Starter.cut_scene_played);
-        Assert.Equal(1, music.Count("change_music 2"));
+        Assert.Equal(1, music.Count("change_music", 2));
         Assert.True(game.Logged("   dddd"));
 
         f.Spawner.heli_prefab.SetActive(false);
@@ -47,7 +47,7 @@ public class IntroductionTests
         Assert.True(f.Spawner.heli_prefab!.ActiveSelf);
         Assert.True(f.Spawner.humvee_prefab!.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.HumveeCutSceneDone));
-        Assert.Equal(1, music.Count("change_music 2"));
+        Assert.Equal(1, music.Count("change_music", 2));
         Assert.Equal(1, game.LogCount("   dddd"));
     }
 
