@@ -1,11 +1,12 @@
 using Kestrova.Engine;
 using Kestrova.Game;
 using Kestrova.Game.Scenes;
+using Kestrova.Game.Showcases;
 
 namespace Kestrova.TestSupport;
 
 /// <summary>
-/// A headless game run for tests, with the game's scenes registered. The game's run-wide values live
+/// A headless game run for tests, with the game's scenes and the look-at scenes registered. The game's run-wide values live
 /// in the run's <see cref="GameState"/>, so every world starts from fresh ones and game tests can run
 /// side by side.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class GameTestWorld : IDisposable
     {
         World = new TestWorld(seed: seed, development: development, dataFolder: dataFolder);
         GameScenes.Register(World.Runtime.Scenes);
+        ShowcaseScenes.Register(World.Runtime.Scenes);
     }
 
     public TestWorld World { get; }
