@@ -22,8 +22,11 @@ if (!runtime.Scenes.Has(scene))
     return 2;
 }
 RuntimeSetup.Start(runtime, options, scene);
+// The built-in player brings its own fingers; the window is handed them once instead of the mouse's.
+Kestrova.Engine.IInputBackend? player = null;
 if (options.Autoplay)
 {
     Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+    player = runtime.GetSystem<Kestrova.Engine.InputSystem>().Backend;
 }
-return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();
+return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime, player).Run();

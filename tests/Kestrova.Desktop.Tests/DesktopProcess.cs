@@ -9,22 +9,15 @@ internal static class DesktopProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Kestrova.Desktop.dll");
 
-    /// <summary>Why a window cannot be opened here, or null when one can (a live DISPLAY or xvfb-run).</summary>
+    /// <summary>Why a window cannot be opened here, or null when one can (a live DISPLAY or Xvfb).</summary>
     public static string? WhyNoWindow()
-        => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || FindOnPath("xvfb-run") != null
-            ? null
-            : "xvfb-run is not installed and there is no DISPLAY (apt-get install xvfb xauth)";
+        => SharedDisplay.CanStart ? null : "Xvfb is not installed and there is no DISPLAY (apt-get install xvfb)";
 
-    /// <summary>Runs the game with a window: on the current display, else under a fresh Xvfb.</summary>
+    /// <summary>Runs the game with a window on the display the tests share (a live one, else one Xvfb for all).</summary>
     public static Result RunWindowed(params string[] args)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-        {
-            return Run(args, null);
-        }
-        var all = new List<string> { "-a", "-s", "-screen 0 1280x800x24", "dotnet", Executable };
-        all.AddRange(args);
-        return Start("xvfb-run", all, null);
+        var display = SharedDisplay.Name ?? throw new InvalidOperationException("no display could be started: " + WhyNoWindow());
+        return Run(args, new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
     }
 
     /// <summary>Runs the game directly with some environment variables changed (null removes one).</summary>
@@ -71,7 +64,7 @@ internal static class DesktopProcess
         return new Result(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {

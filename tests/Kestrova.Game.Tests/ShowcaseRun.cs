@@ -5,14 +5,10 @@ namespace Kestrova.Game.Tests;
 /// <summary>A look-at scene stepped as a --frames run steps it (fixed frames of 1/60 s), in a fresh game.</summary>
 public class ShowcaseRun : IDisposable
 {
-    private readonly Action resetStatics;
     private int stepped;
 
-    /// <param name="resetStatics">The statics of the test folder's own fixtures, reset before and after the run.</param>
-    public ShowcaseRun(string scene, bool openingSeen, int seed = 1, Action? resetStatics = null)
+    public ShowcaseRun(string scene, bool openingSeen, int seed = 1)
     {
-        this.resetStatics = resetStatics ?? (() => { });
-        this.resetStatics();
         Game = new GameTestWorld(seed: seed);
         if (openingSeen)
         {
@@ -35,7 +31,6 @@ public class ShowcaseRun : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        resetStatics();
         GC.SuppressFinalize(this);
     }
 }

@@ -25,6 +25,7 @@ internal static class RuntimeSetup
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;
         GameScenes.Register(runtime.Scenes);
+        Kestrova.Game.Showcases.ShowcaseScenes.Register(runtime.Scenes);
         ShowcaseScene.Register(runtime.Scenes);
         AxesScene.Register(runtime.Scenes);
         return runtime;

@@ -14,14 +14,20 @@ internal sealed class WindowHost
 {
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
+    private readonly IInputBackend? givenInput;
     private bool fullscreen;
     private int windowedWidth;
     private int windowedHeight;
 
-    public WindowHost(LaunchOptions options, Runtime runtime)
+    /// <param name="input">
+    /// who plays, handed over once: the built-in player's fingers and keys; null for the mouse and
+    /// keyboard of the window
+    /// </param>
+    public WindowHost(LaunchOptions options, Runtime runtime, IInputBackend? input = null)
     {
         this.options = options;
         this.runtime = runtime;
+        givenInput = input;
         windowedWidth = options.Width;
         windowedHeight = options.Height;
     }
@@ -42,7 +48,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
-        runtime.GetSystem<InputSystem>().Backend = new RaylibInputBackend();
+        runtime.GetSystem<InputSystem>().Backend = givenInput ?? new RaylibInputBackend();
         using var audio = RaylibAudioOutput.TryCreate();
         var sound = runtime.GetSystem<AudioSystem>();
         sound.Output = audio;

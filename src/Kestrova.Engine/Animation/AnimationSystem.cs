@@ -14,6 +14,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Animation;
+
     private readonly AnimatedList animators = new();
     private readonly AnimatedList clips = new();
     private readonly AnimatedList poses = new();

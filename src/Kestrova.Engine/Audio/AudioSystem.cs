@@ -8,6 +8,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Audio;
+
     private readonly List<AudioVoice> voices = new();
     private readonly Stack<AudioVoice> pool = new();
     private readonly List<AudioSource> sources = new();

@@ -2,10 +2,14 @@ namespace Kestrova.Engine;
 
 /// <summary>
 /// A world system (physics, input, animation, audio) that the runtime calls at its points of the frame.
-/// Systems are created on first use through <see cref="Runtime.GetSystem{T}"/>.
+/// Systems are created on first use through <see cref="Runtime.GetSystem{T}"/>; at each point of the
+/// frame they run in the order of their <see cref="Order"/>, whatever order they were created in.
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>Where this system runs among the others at each point of the frame.</summary>
+    public virtual SystemOrder Order => SystemOrder.Late;
+
     /// <summary>Called once when added to the runtime.</summary>
     protected internal virtual void Attach(Runtime runtime)
     {

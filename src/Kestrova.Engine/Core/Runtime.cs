@@ -13,6 +13,8 @@ public sealed class Runtime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly Dictionary<Type, object> runStates = new();
+    private bool systemsOutOfOrder;
     private readonly FileLogSink? fileLog;
 
     public Runtime(RuntimeOptions? options = null)
@@ -81,10 +83,40 @@ public sealed class Runtime : IDisposable
         }
         var created = new T();
         systemsByType[typeof(T)] = created;
+        // Appended now (a system made mid-frame still runs in this frame's later points), put in its
+        // declared place at the start of the next frame.
         systems.Add(created);
+        systemsOutOfOrder = true;
         created.Attach(this);
         return created;
     }
+
+    /// <summary>
+    /// An object of the caller's own kept for this run and no longer: made on first request, the same
+    /// one for every later request of the run. The game keeps its run-wide values here, so that each
+    /// run (and each test's run) starts from fresh ones.
+    /// </summary>
+    public T GetRunState<T>() where T : class, new()
+    {
+        if (runStates.TryGetValue(typeof(T), out var held))
+        {
+            return (T)held;
+        }
+        var made = new T();
+        runStates[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Replaces this run's object of type T with a fresh one and returns it.</summary>
+    public T ResetRunState<T>() where T : class, new()
+    {
+        var made = new T();
+        runStates[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The systems in the order they run (the declared order once a frame has begun).</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
 
     public T? FindSystem<T>() where T : EngineSystem
         => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
@@ -93,6 +125,10 @@ public sealed class Runtime : IDisposable
     public void Step(double realDeltaSeconds)
     {
         current = this;
+        if (systemsOutOfOrder)
+        {
+            SortSystems();
+        }
         Clock.BeginFrame(realDeltaSeconds);
         for (int i = 0; i < systems.Count; i++)
         {
@@ -139,6 +175,23 @@ public sealed class Runtime : IDisposable
         Scenes.UpdateAsync();
         Scenes.ApplyPending();
         Prefs.Flush();
+    }
+
+    // Insertion sort, stable for systems of the same order: a handful of systems, sorted rarely.
+    private void SortSystems()
+    {
+        systemsOutOfOrder = false;
+        for (int i = 1; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            int j = i - 1;
+            while (j >= 0 && systems[j].Order > s.Order)
+            {
+                systems[j + 1] = systems[j];
+                j--;
+            }
+            systems[j + 1] = s;
+        }
     }
 
     /// <summary>Tells every system that the scene is about to be replaced (by a load at frame end or at once).</summary>

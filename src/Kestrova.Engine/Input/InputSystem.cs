@@ -9,6 +9,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Input;
+
     /// <summary>"Mouse X" / "Mouse Y" units per pixel of mouse motion.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 

@@ -9,6 +9,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class NavSystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Navigation;
+
     private readonly List<NavAgent> agents = new();
     private PhysicsWorld? physics;
 

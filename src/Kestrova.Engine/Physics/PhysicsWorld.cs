@@ -11,6 +11,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Physics;
+
     private readonly List<Collider> colliders = new();
     private readonly List<Body> bodies = new();
     private readonly BroadPhase grid = new();

@@ -6,6 +6,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.Rendering;
+
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();

@@ -10,6 +10,8 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
+    public override SystemOrder Order => SystemOrder.UI;
+
     /// <summary>Pixels a finger must move before a drag begins (lets a slightly shaky tap still click).</summary>
     public const float DragThresholdPixels = 10f;
 
@@ -19,6 +21,7 @@ public sealed class UISystem : EngineSystem
     private readonly UIDrawList drawList = new();
     private readonly PointerRouter router;
     private Runtime? runtime;
+    private InputSystem? input;
     private int canvasSerial;
 
     /// <summary>Measures text for line breaking; the desktop sets one backed by its font.</summary>
@@ -29,16 +32,19 @@ public sealed class UISystem : EngineSystem
 
     public UISystem() => router = new PointerRouter(Raycast);
 
-    protected internal override void Attach(Runtime runtime) => this.runtime = runtime;
+    protected internal override void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        input = runtime.GetSystem<InputSystem>();
+    }
 
     protected internal override void BeginFrame()
     {
-        if (runtime == null)
+        // Input runs before the interface (SystemOrder), so this frame's fingers are already read.
+        if (runtime == null || input == null)
         {
             return;
         }
-        var input = runtime.GetSystem<InputSystem>();
-        input.EnsurePolled();
         SortCanvases();
         router.RouteAll(input.Touches, runtime.Clock.FrameCount);
         for (int i = 0; i < selectables.Count; i++)

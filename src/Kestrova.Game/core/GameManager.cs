@@ -17,24 +17,24 @@ public class GameManager : Behaviour
     /// <summary>Game seconds between a victory and the "mission accomplished" voice.</summary>
     public const float victory_voice_delay = 0.4f;
 
-    public const string soldier_tag = "enemy_soldier";
-    public const string heavy_enemy_tag = "Enemy";
-    public const string sound_player_tag = "interactive_sound";
+    public const string soldier_tag = Tags.enemy_soldier;
+    public const string heavy_enemy_tag = Tags.Enemy;
+    public const string sound_player_tag = Tags.interactive_sound;
 
     /// <summary>The level being played, 1-based; 0 is read as 1.</summary>
-    public static int level_no;
-    public static int humvee_destroyed;
-    public static int heli_destroyed;
+    public static int level_no { get => GameState.Current.level_no; set => GameState.Current.level_no = value; }
+    public static int humvee_destroyed { get => GameState.Current.humvee_destroyed; set => GameState.Current.humvee_destroyed = value; }
+    public static int heli_destroyed { get => GameState.Current.heli_destroyed; set => GameState.Current.heli_destroyed = value; }
 
     /// <summary>Boats destroyed; they pay coins but play no part in victory.</summary>
-    public static int tank_destroyed;
-    public static int soldier_killed;
+    public static int tank_destroyed { get => GameState.Current.tank_destroyed; set => GameState.Current.tank_destroyed = value; }
+    public static int soldier_killed { get => GameState.Current.soldier_killed; set => GameState.Current.soldier_killed = value; }
 
     /// <summary>True once the last wave of the level has been released.</summary>
-    public static bool waves_completed;
+    public static bool waves_completed { get => GameState.Current.waves_completed; set => GameState.Current.waves_completed = value; }
 
     /// <summary>Levels started since the app started; never reset.</summary>
-    public static int level_start_count;
+    public static int level_start_count { get => GameState.Current.level_start_count; set => GameState.Current.level_start_count = value; }
 
     public bool is_game_status;
 

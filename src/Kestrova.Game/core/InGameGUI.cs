@@ -32,11 +32,11 @@ public class InGameGUI : Behaviour
     public const int share_reward = 100;
 
     /// <summary>Set by the restart button; the level starter then plays the retry voice.</summary>
-    public static bool isFromRestart;
+    public static bool isFromRestart { get => GameState.Current.isFromRestart; set => GameState.Current.isFromRestart = value; }
 
-    public static int rate_us_iterator = 1;
+    public static int rate_us_iterator { get => GameState.Current.rate_us_iterator; set => GameState.Current.rate_us_iterator = value; }
 
-    public static int ads_counter;
+    public static int ads_counter { get => GameState.Current.ads_counter; set => GameState.Current.ads_counter = value; }
 
     /// <summary>−1 before the start, 0 playing, 1 paused, 2 ended; gameplay acts only at 0.</summary>
     public int Mode;
@@ -507,7 +507,7 @@ public class InGameGUI : Behaviour
 
     /// <summary>Coins of a result before the first-win doubling and the head-shot bonus.</summary>
     public static int level_coins(int per_soldier, int soldiers, int humvees, int helis, int boats)
-        => per_soldier * soldiers + coins_per_humvee * humvees + coins_per_heli * helis + coins_per_boat * boats;
+        => ResultRules.LevelCoins(per_soldier, soldiers, humvees, helis, boats);
 
     /// <summary>The share reward: 100 coins once per result.</summary>
     public void share_add_coins()
@@ -525,26 +525,23 @@ public class InGameGUI : Behaviour
     private void pay_victory()
     {
         // The level-complete analytics component on the success panel reports when the panel opens.
-        int level = Math.Max(1, GameManager.level_no);
+        int level = Math.Max(first_level, GameManager.level_no);
         // A level started straight from the command line comes before the menu has ever created the
         // key; the menu creates it with 1, so a missing key is level 1 unlocked, not level 0.
         int unlocked = Prefs.GetInt(PrefKeys.levels_unlocked, first_level);
-        if (level >= unlocked)
-        {
-            total_coins *= 2;
-            if (unlocked == 9)
-            {
-                Prefs.SetInt(PrefKeys.air_strike_count, Prefs.GetInt(PrefKeys.air_strike_count) + 3);
-            }
-            Prefs.SetInt(PrefKeys.levels_unlocked, unlocked + 1);
-        }
         int head_shots = Gun.head_shot_count;
-        total_coins += coins_per_head_shot * head_shots;
-        Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + total_coins);
-        if (level > 1)
+        var pay = ResultRules.Victory(level, unlocked, total_coins, head_shots);
+        if (pay.AirStrikeBonus > 0)
         {
-            rating_check(level);
+            Prefs.SetInt(PrefKeys.air_strike_count, Prefs.GetInt(PrefKeys.air_strike_count) + pay.AirStrikeBonus);
         }
+        if (pay.FirstWin(unlocked))
+        {
+            Prefs.SetInt(PrefKeys.levels_unlocked, pay.Unlocked);
+        }
+        total_coins = pay.Coins;
+        Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + total_coins);
+        rating_check(level);
         show_result_panel(level_success_panel);
         show(game_end_total_coins, total_coins);
         show(game_end_headshot_count, head_shots);
@@ -559,33 +556,26 @@ public class InGameGUI : Behaviour
 
     private void rating_check(int level)
     {
-        int answer = Prefs.GetInt(PrefKeys.yes_no_rate_us);
-        if (answer == -1)
+        bool rated = Prefs.GetInt(PrefKeys.rate_us_pressed) != 0;
+        switch (ResultRules.Rating(level, Prefs.GetInt(PrefKeys.yes_no_rate_us), rated))
         {
-            rate_us_check_panel?.SetActive(true);
-            return;
-        }
-        if (answer != 1)
-        {
-            return;
-        }
-        bool never_rated = Prefs.GetInt(PrefKeys.rate_us_pressed) == 0;
-        if (never_rated && level == 2)
-        {
-            should_show_rate_us = true;
-            rate_us_panel?.SetActive(true);
-        }
-        else if (never_rated && level % 4 == 0)
-        {
-            rate_us_iterator++;
-            should_show_rate_us = false;
-            rate_us_panel?.SetActive(true);
-        }
-        else
-        {
-            rate_us_iterator++;
-            rate_us_panel?.SetActive(false);
-            share_us_panel?.SetActive(false);
+            case RatingStep.AskFirst:
+                rate_us_check_panel?.SetActive(true);
+                break;
+            case RatingStep.RateFirst:
+                should_show_rate_us = true;
+                rate_us_panel?.SetActive(true);
+                break;
+            case RatingStep.RateAgain:
+                rate_us_iterator++;
+                should_show_rate_us = false;
+                rate_us_panel?.SetActive(true);
+                break;
+            case RatingStep.Hide:
+                rate_us_iterator++;
+                rate_us_panel?.SetActive(false);
+                share_us_panel?.SetActive(false);
+                break;
         }
     }
 

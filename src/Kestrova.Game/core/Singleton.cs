@@ -9,7 +9,14 @@ namespace Kestrova.Game;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static T? _mInstance;
+    // The instance itself lives in the run's GameState, so a new run starts with none.
+    private static readonly int slot = GameState.NewSingletonSlot();
+
+    private static T? _mInstance
+    {
+        get => (T?)GameState.Current.GetSingleton(slot);
+        set => GameState.Current.SetSingleton(slot, value);
+    }
 
     public static T mInstance
     {

@@ -10,7 +10,7 @@ namespace Kestrova.Game;
 public class game_data : Singleton<game_data>
 {
     /// <summary>True from the end of a level until the player leaves the result screen.</summary>
-    public static bool is_game_end;
+    public static bool is_game_end { get => GameState.Current.is_game_end; set => GameState.Current.is_game_end = value; }
 
     public int ist_clip_size = 1;
 

@@ -128,7 +128,9 @@ public class game_starter : Behaviour
         }
         set_all_active(start_objs, true);
         start_panel?.SetActive(false);
-        if (Prefs.GetInt(PrefKeys.tut) != 3)
+        // A finished tutorial stays finished: it is shown again neither in its shoot step nor once done.
+        int tut_step = Prefs.GetInt(PrefKeys.tut);
+        if (tut_step != tutorial.step_shoot && tut_step != tutorial.step_done)
         {
             tutorial_panel?.SetActive(true);
         }

@@ -15,7 +15,7 @@ public class preloadingscene : Behaviour
     public const int development_few_coins = 20;
 
     /// <summary>Copied from <see cref="can_ignour_country"/> when the scene starts.</summary>
-    public static bool ignore_country;
+    public static bool ignore_country { get => GameState.Current.ignore_country; set => GameState.Current.ignore_country = value; }
 
     public bool can_show_direct_rate_us;
     public bool can_ignour_country;

@@ -3,6 +3,14 @@ using Kestrova.Engine;
 
 namespace Kestrova.Game;
 
+/// <summary>Where a walk to a target stands after a frame.</summary>
+internal enum WalkStep
+{
+    OnTheWay,
+    Arrived,
+    TargetGone,
+}
+
 /// <summary>Straight-line moves and turns shared by the soldiers that walk without a navigation agent.</summary>
 internal static class InfantryMoves
 {
@@ -22,6 +30,27 @@ internal static class InfantryMoves
     {
         t.Position = Maths.MoveTowards(t.Position, point, step);
         face_flat(t, point);
+    }
+
+    /// <summary>
+    /// One frame of a walk to a target: a step toward it and, every <paramref name="test_every"/>
+    /// frames, the test whether it is within <paramref name="arrival_distance"/>.
+    /// </summary>
+    public static WalkStep walk_and_test(Transform t, Transform? target, float step, ref int counter, int test_every, float arrival_distance)
+    {
+        if (target == null || !target.IsAlive)
+        {
+            return WalkStep.TargetGone;
+        }
+        var point = target.Position;
+        walk_to(t, point, step);
+        counter++;
+        if (counter < test_every)
+        {
+            return WalkStep.OnTheWay;
+        }
+        counter = 0;
+        return Vector3.Distance(t.Position, point) < arrival_distance ? WalkStep.Arrived : WalkStep.OnTheWay;
     }
 
     /// <summary>The route entry for a spawn id, or null (logged once) when the scene does not hold it.</summary>

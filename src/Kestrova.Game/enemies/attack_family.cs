@@ -321,22 +321,13 @@ public abstract class attack_family : Behaviour
 
     private void run()
     {
-        if (target_transform == null || !target_transform.IsAlive)
+        var step = InfantryMoves.walk_and_test(Transform, target_transform, speed * GameTime.DeltaTime, ref counter, test_every, arrival_distance);
+        if (step != WalkStep.OnTheWay)
         {
             is_running = false;
-            return;
         }
-        var point = target_transform.Position;
-        InfantryMoves.walk_to(Transform, point, speed * GameTime.DeltaTime);
-        counter++;
-        if (counter < test_every)
+        if (step == WalkStep.Arrived)
         {
-            return;
-        }
-        counter = 0;
-        if (Vector3.Distance(Transform.Position, point) < arrival_distance)
-        {
-            is_running = false;
             start_attack();
         }
     }

@@ -141,22 +141,13 @@ public class enemy_movement2 : movement_family
 
     private void walk()
     {
-        if (target_transform == null || !target_transform.IsAlive)
+        var step = InfantryMoves.walk_and_test(Transform, target_transform, speed * GameTime.DeltaTime, ref counter, test_every, arrival_distance);
+        if (step != WalkStep.OnTheWay)
         {
             is_normal_moving = false;
-            return;
         }
-        var point = target_transform.Position;
-        InfantryMoves.walk_to(Transform, point, speed * GameTime.DeltaTime);
-        counter++;
-        if (counter < test_every)
+        if (step == WalkStep.Arrived)
         {
-            return;
-        }
-        counter = 0;
-        if (Vector3.Distance(Transform.Position, point) < arrival_distance)
-        {
-            is_normal_moving = false;
             set_float("rand_idle", GameRandom.Range(0, 3));
             set_float("mover_speed", idle_speed);
             await_state(states[0]);

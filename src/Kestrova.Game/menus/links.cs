@@ -20,11 +20,11 @@ public sealed class links : Behaviour
     /// <summary>The iOS store's app-page address, to which an app identifier is appended.</summary>
     public const string ios_app_prefix = "https://apps.apple.com/app/id";
 
-    public static string rate_us_link = "";
-    public static string more_games_link = "";
-    public static string more_games_link1 = publisher_store_page;
-    public static string privacy_link = privacy_page;
-    public static string fb_link = publisher_store_page;
+    public static string rate_us_link { get => GameState.Current.rate_us_link; set => GameState.Current.rate_us_link = value; }
+    public static string more_games_link { get => GameState.Current.more_games_link; set => GameState.Current.more_games_link = value; }
+    public static string more_games_link1 { get => GameState.Current.more_games_link1; set => GameState.Current.more_games_link1 = value; }
+    public static string privacy_link { get => GameState.Current.privacy_link; set => GameState.Current.privacy_link = value; }
+    public static string fb_link { get => GameState.Current.fb_link; set => GameState.Current.fb_link = value; }
 
     public game_for plate_form = game_for.android;
     public string android_app_link = "";
@@ -33,16 +33,6 @@ public sealed class links : Behaviour
     public string amazon_more_games = "";
     public string ios_rate_app = "";
     public string ios_more_app = "";
-
-    /// <summary>The addresses as they stand when the game starts, before any scene has picked its own.</summary>
-    public static void reset_statics()
-    {
-        rate_us_link = "";
-        more_games_link = "";
-        more_games_link1 = publisher_store_page;
-        privacy_link = privacy_page;
-        fb_link = publisher_store_page;
-    }
 
     protected override void Awake() => pick_addresses(created: true);
 

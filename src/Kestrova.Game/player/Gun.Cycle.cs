@@ -225,7 +225,7 @@ public partial class Gun
         AmmoPack = Math.Max(AmmoPack - ClipSize, 0);
         if (is_rocket_launcher)
         {
-            in_game_gui?.SendMessage("update_rocket_value", AmmoPack, MessageOptions.DontRequireReceiver);
+            report_rockets_left();
         }
     }
 

@@ -233,6 +233,10 @@ public partial class Gun
         }
         gunState = state_cooldown;
         AmmoIn -= 1;
+        if (is_rocket_launcher)
+        {
+            report_rockets_left();
+        }
     }
 
     /// <summary>Throws a spent case from the shell spawn point; it is gone after 5 s.</summary>

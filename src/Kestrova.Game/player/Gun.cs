@@ -22,16 +22,16 @@ public partial class Gun : Behaviour
     public const float ray_length = 1500f;
 
     /// <summary>Index into <see cref="ZoomFOVLists"/>, shared by all weapons.</summary>
-    public static int IndexZoom;
+    public static int IndexZoom { get => GameState.Current.IndexZoom; set => GameState.Current.IndexZoom = value; }
 
     /// <summary>The scope is requested.</summary>
-    public static bool Zooming;
+    public static bool Zooming { get => GameState.Current.Zooming; set => GameState.Current.Zooming = value; }
 
     /// <summary>The enemies have been alarmed in this level.</summary>
-    public static bool flag_alarmed;
+    public static bool flag_alarmed { get => GameState.Current.flag_alarmed; set => GameState.Current.flag_alarmed = value; }
 
     /// <summary>Head shots in this level (the HUD pays for them).</summary>
-    public static int head_shot_count;
+    public static int head_shot_count { get => GameState.Current.head_shot_count; set => GameState.Current.head_shot_count = value; }
 
     public Kestrova.Engine.Image? crosshair;
     public bool is_machine_gun_else;
@@ -186,7 +186,8 @@ public partial class Gun : Behaviour
             clip_size_bullets = 1;
             Clip = 0;
             ClipSize = 1;
-            AmmoIn = 1;
+            // The loaded rocket is one of the stored rockets, not one more: an empty stock loads none.
+            AmmoIn = Prefs.GetInt(PrefKeys.rocket_count) > 0 ? 1 : 0;
             reload_rocket_pack();
             return;
         }
@@ -243,12 +244,21 @@ public partial class Gun : Behaviour
         }
     }
 
+    /// <summary>
+    /// The pack is the stored rockets less the one already loaded (or waiting to be), and the HUD shows
+    /// every rocket left, the loaded one included, so the count shown is the count that can be fired.
+    /// </summary>
     private void reload_rocket_pack()
     {
-        AmmoPack = Prefs.GetInt(PrefKeys.rocket_count);
+        AmmoPack = Math.Max(Prefs.GetInt(PrefKeys.rocket_count) - rockets_loaded, 0);
         rocket_finished_sent = false;
-        in_game_gui?.SendMessage("update_rocket_value", AmmoPack, MessageOptions.DontRequireReceiver);
+        report_rockets_left();
     }
+
+    private int rockets_loaded => AmmoIn + Clip;
+
+    private void report_rockets_left()
+        => in_game_gui?.SendMessage("update_rocket_value", AmmoPack + rockets_loaded, MessageOptions.DontRequireReceiver);
 
     /// <summary>
     /// Shows or hides the weapon, leaving the scope down and the view at its normal width. A scope
@@ -308,5 +318,4 @@ public partial class Gun : Behaviour
         }
     }
 
-    private static bool exists(SceneObject? o) => o != null && o.IsAlive && !o.IsDestroying;
 }

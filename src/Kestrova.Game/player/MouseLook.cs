@@ -18,9 +18,9 @@ public class MouseLook : Behaviour
     public const float least_sensitivity = 0.1f;
 
     /// <summary>The player's sensitivity factor (the settings' "sen_value").</summary>
-    public static float sensitivity = 1f;
+    public static float sensitivity { get => GameState.Current.sensitivity; set => GameState.Current.sensitivity = value; }
 
-    public static int id_ = -1;
+    public static int id_ { get => GameState.Current.id_; set => GameState.Current.id_ = value; }
 
     public RotationAxes axes = RotationAxes.MouseXAndY;
     public float sensitivityX = 15f;

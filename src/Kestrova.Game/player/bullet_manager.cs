@@ -10,6 +10,13 @@ public class bullet_manager : Singleton<bullet_manager>
     public string enemy_tag = "enemy_soldier";
     public string Helienemey_tag = "Enemy";
 
+    /// <summary>The shared instance, under the name <see cref="game_data.Instance"/> has too.</summary>
+    public static bullet_manager Instance
+    {
+        get => mInstance;
+        set => mInstance = value;
+    }
+
     /// <summary>True when exactly one soldier and no vehicle is left.</summary>
     public bool should_golden_bullet()
         => Scene.CountWithTag(enemy_tag) == 1 && Scene.CountWithTag(Helienemey_tag) == 0;

@@ -93,18 +93,7 @@ public partial class player_bullet_mover : Behaviour
     }
 
     /// <summary>Helicopter parts carry the helicopter's controller; only they take damage through wood and metal.</summary>
-    private static bool carries_heli_controller(SceneObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i].GetType().Name == "heli_controller")
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool carries_heli_controller(SceneObject o) => o.GetComponent<heli_controller>() != null;
 
     private void wood_hit_sound()
         => sound_player?.SendMessage("wood_hit_sound", MessageOptions.DontRequireReceiver);

@@ -14,10 +14,10 @@ public class HUDFPS : Behaviour
     public static readonly Color fast_color = new(0f, 1f, 0f, 1f);
 
     /// <summary>Sum of the completed intervals' average rates since the game started.</summary>
-    public static double frame_rates;
+    public static double frame_rates { get => GameState.Current.frame_rates; set => GameState.Current.frame_rates = value; }
 
     /// <summary>Number of completed intervals since the game started.</summary>
-    public static double frame_counter;
+    public static double frame_counter { get => GameState.Current.frame_counter; set => GameState.Current.frame_counter = value; }
 
     public double updateInterval = 1.0;
 

@@ -92,8 +92,9 @@ public class env_start_meta : Behaviour
     }
 
     /// <summary>
-    /// A haze in the look's colour with a density drawn between the two figures; a level that keeps its
-    /// first fog gets the thinnest, whichever way its look was chosen.
+    /// A haze in the look's colour with a density drawn between the two figures. In the random modes a
+    /// level that keeps its first fog gets the thinnest; a level whose look comes from the table
+    /// (<see cref="start_effects.public_seq"/>) keeps the density drawn, as its look is fixed already.
     /// </summary>
     private void apply_fog(int a)
     {
@@ -106,7 +107,7 @@ public class env_start_meta : Behaviour
         settings.FogColor = ambient_color[a];
         settings.FogDensity = GameRandom.Range(fog_intial_value, fog_final_value);
         var layout = Scene.FindWithTag("env")?.GetComponent<array_start_pos>();
-        if (layout != null && layout.should_not_fog)
+        if (layout != null && layout.should_not_fog && start_effects_type != start_effects.public_seq)
         {
             settings.FogDensity = first_fog_density;
         }

@@ -16,13 +16,22 @@ public class tutorial : Behaviour
     public const int step_started = 100;
 
     /// <summary>While true the player's ride stands still.</summary>
-    public static bool is_tut_running;
+    public static bool is_tut_running { get => GameState.Current.is_tut_running; set => GameState.Current.is_tut_running = value; }
 
     public SceneObject? move_tut_panel;
     public SceneObject? zoom_btn_panel;
     public SceneObject? shoot_tut_panel;
 
-    protected override void Start() => Prefs.SetInt(PrefKeys.tut, step_started);
+    /// <summary>Marks the tutorial started; a tutorial already finished keeps its mark and hides itself.</summary>
+    protected override void Start()
+    {
+        if (Prefs.GetInt(PrefKeys.tut) == step_done)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        Prefs.SetInt(PrefKeys.tut, step_started);
+    }
 
     /// <summary>The move panel's button: on to the zoom step.</summary>
     public void Zoom_tut()

@@ -68,7 +68,7 @@ public static class AssultScene
         view.Transform.LocalPosition = new Vector3(0f, eye_height, 0f);
         add_view_camera(view);
         SceneAudio.AddInterfaceSounds(view);
-        Content.Soldiers.InfantryRig.Build(view);
+        Content.Player.InfantryRig.Build(view);
         var weapon_view = new SceneObject("weapon_camera", view.Transform);
         add_weapon_camera(weapon_view);
         gun = new SceneObject("gun_holder", view.Transform);

@@ -17,7 +17,11 @@ public class read_date : Behaviour
     public const int most_ads = 2;
 
     /// <summary>How eagerly interstitials appear: 0, 1 or 2.</summary>
-    public static int MyAdSettingValue;
+    public static int MyAdSettingValue
+    {
+        get => GameState.Current.MyAdSettingValue;
+        set => GameState.Current.MyAdSettingValue = value;
+    }
 
 #pragma warning disable CS0414 // kept as the setting's holiday switch; nothing reads it
     private readonly bool IsHoliday = true;

@@ -77,17 +77,11 @@ public class Humvee_Mover : Behaviour
 
     public void damage_is(float damage_amount)
     {
-        if (is_destroyed)
-        {
-            return;
-        }
-        total_health -= VehicleWreck.Points(damage_amount);
-        if (total_health >= 0)
+        if (!VehicleWreck.Ends(ref is_destroyed, ref total_health, damage_amount))
         {
             return;
         }
         VehicleWreck.BlastSound();
-        is_destroyed = true;
         GameManager.humvee_destroyed++;
         if (air_strike_explosion != null)
         {
@@ -99,13 +93,11 @@ public class Humvee_Mover : Behaviour
 
     public void explode()
     {
-        if (is_destroyed)
+        if (VehicleWreck.Ends(ref is_destroyed))
         {
-            return;
+            GameManager.humvee_destroyed++;
+            Destroy(SceneObject);
         }
-        is_destroyed = true;
-        GameManager.humvee_destroyed++;
-        Destroy(SceneObject);
     }
 
     /// <summary>The next leg: back to the start point, or out to the end point again.</summary>

@@ -6,20 +6,15 @@ namespace Kestrova.Game;
 /// </summary>
 public static class RideHold
 {
-    private static Func<bool>? golden_reader;
-
     /// <summary>Replaces the golden-bullet reader (tests).</summary>
     public static Func<bool> GoldenBullet
     {
-        get => golden_reader ??= static () => golden_effect_controller.is_golden_bullet;
-        set => golden_reader = value;
+        get => GameState.Current.golden_reader ??= static () => golden_effect_controller.is_golden_bullet;
+        set => GameState.Current.golden_reader = value;
     }
 
     public static bool IsGoldenBullet => GoldenBullet();
 
     /// <summary>True while the ride must stand still.</summary>
     public static bool IsHeld => IsGoldenBullet || tutorial.is_tut_running;
-
-    /// <summary>Back to the game's own flag (tests).</summary>
-    public static void Reset() => golden_reader = null;
 }

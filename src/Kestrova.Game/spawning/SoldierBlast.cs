@@ -6,8 +6,11 @@ namespace Kestrova.Game;
 /// <summary>The pieces every blast shares: the soldiers near a point, the level-wide alert, sound and music.</summary>
 public static class SoldierBlast
 {
-    // PERF: one list reused by every blast; blasts run on the main thread one at a time.
-    private static readonly List<SceneObject> soldiers = new();
+    // PERF: one list reused by every blast of the thread's run; a run's blasts come one at a time.
+    [ThreadStatic]
+    private static List<SceneObject>? shared;
+
+    private static List<SceneObject> soldiers => shared ??= new List<SceneObject>();
 
     /// <summary>Sends a message to every live soldier strictly closer than the radius.</summary>
     public static void SendWithin(Vector3 centre, float radius, string message)

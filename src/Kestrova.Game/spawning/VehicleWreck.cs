@@ -17,6 +17,36 @@ public static class VehicleWreck
         }
     }
 
+    /// <summary>
+    /// The death latch every vehicle shares: a hit wears the health down in whole points, and the hit
+    /// that takes it below zero is the vehicle's one death. True only for that hit.
+    /// </summary>
+    public static bool Ends(ref bool is_destroyed, ref int total_health, float damage_amount)
+    {
+        if (is_destroyed)
+        {
+            return false;
+        }
+        total_health -= Points(damage_amount);
+        if (total_health >= 0)
+        {
+            return false;
+        }
+        is_destroyed = true;
+        return true;
+    }
+
+    /// <summary>A direct rocket hit ends the vehicle outright; true unless it had ended already.</summary>
+    public static bool Ends(ref bool is_destroyed)
+    {
+        if (is_destroyed)
+        {
+            return false;
+        }
+        is_destroyed = true;
+        return true;
+    }
+
     /// <summary>Bullets send fractional amounts; vehicles count whole points, rounded.</summary>
     public static int Points(float amount) => (int)MathF.Round(amount, MidpointRounding.AwayFromZero);
 }

@@ -11,7 +11,7 @@ namespace Kestrova.Game;
 public class enemy_spawner : Behaviour
 {
     /// <summary>The level's rocket allowance.</summary>
-    public static int max_rockets;
+    public static int max_rockets { get => GameState.Current.max_rockets; set => GameState.Current.max_rockets = value; }
 
     /// <summary>Largest and smallest soldier count of a wave.</summary>
     public const int wave_cap = 10;

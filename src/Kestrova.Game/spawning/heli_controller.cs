@@ -62,16 +62,10 @@ public class heli_controller : Behaviour
     /// <summary>Bullets send fractional amounts; they are rounded to whole points.</summary>
     public void damage_is(float damage_amount)
     {
-        if (is_destroyed)
+        if (!VehicleWreck.Ends(ref is_destroyed, ref total_health, damage_amount))
         {
             return;
         }
-        total_health -= VehicleWreck.Points(damage_amount);
-        if (total_health >= 0)
-        {
-            return;
-        }
-        is_destroyed = true;
         GameManager.heli_destroyed++;
         var at = Transform.Position;
         VehicleWreck.Leave(air_strike_explosion, at);
@@ -83,13 +77,11 @@ public class heli_controller : Behaviour
     /// <summary>A direct rocket hit: gone at once, the rocket brings its own blast.</summary>
     public void explode()
     {
-        if (is_destroyed)
+        if (VehicleWreck.Ends(ref is_destroyed))
         {
-            return;
+            GameManager.heli_destroyed++;
+            Destroy(SceneObject);
         }
-        is_destroyed = true;
-        GameManager.heli_destroyed++;
-        Destroy(SceneObject);
     }
 
     /// <summary>The end of the introduction: the player's view comes back and the gun opens up.</summary>

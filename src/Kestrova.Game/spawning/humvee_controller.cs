@@ -77,16 +77,10 @@ public class humvee_controller : Behaviour
 
     public void damage(float damage_amount)
     {
-        if (is_destroyed)
+        if (!VehicleWreck.Ends(ref is_destroyed, ref total_health, damage_amount))
         {
             return;
         }
-        total_health -= VehicleWreck.Points(damage_amount);
-        if (total_health >= 0)
-        {
-            return;
-        }
-        is_destroyed = true;
         GameManager.humvee_destroyed++;
         leave_wreck();
         VehicleWreck.Leave(air_strike_explosion, Transform.Position);
@@ -95,14 +89,12 @@ public class humvee_controller : Behaviour
 
     public void explode()
     {
-        if (is_destroyed)
+        if (VehicleWreck.Ends(ref is_destroyed))
         {
-            return;
+            GameManager.humvee_destroyed++;
+            leave_wreck();
+            Destroy(SceneObject);
         }
-        is_destroyed = true;
-        GameManager.humvee_destroyed++;
-        leave_wreck();
-        Destroy(SceneObject);
     }
 
     private void leave_wreck()

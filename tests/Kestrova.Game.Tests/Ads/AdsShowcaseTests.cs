@@ -1,5 +1,5 @@
 using Kestrova.Engine;
-using Kestrova.Game.Content.Ads;
+using Kestrova.Game.Showcases;
 using Kestrova.Platform;
 using Xunit;
 

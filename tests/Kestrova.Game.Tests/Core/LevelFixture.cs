@@ -22,7 +22,7 @@ public sealed class LevelFixture
     public static Template Enemy(string name) => new(name, () =>
     {
         var o = new SceneObject(name) { Tag = "enemy_soldier" };
-        o.AddComponent<SpawnIdProbe>();
+        o.AddComponent<MessageRecorder>();
         return o;
     });
 

@@ -56,7 +56,7 @@ public class LevelStartTests
         game.Script(0.5);
         LevelFixture.Build(LevelFixture.Environment(new[] { 0, 1, 7, 0, 0 }), new Template?[] { LevelFixture.Enemy("rifleman"), LevelFixture.Enemy("officer") });
 
-        var placed = Scene.FindObjectsOfType<SpawnIdProbe>();
+        var placed = Scene.FindObjectsOfType<MessageRecorder>();
         Assert.Equal(4, placed.Length);
         var expectedPoints = new[] { 1, 2, 0, 1 };
         for (int i = 0; i < placed.Length; i++)
@@ -96,7 +96,7 @@ public class LevelStartTests
         LevelFixture.Build(LevelFixture.Environment(new[] { entry, 0 }), new Template?[] { LevelFixture.Enemy("rifleman"), null });
 
         Assert.True(game.Logged("see your input regarding generation of the enemies"));
-        var placed = Assert.Single(Scene.FindObjectsOfType<SpawnIdProbe>());
+        var placed = Assert.Single(Scene.FindObjectsOfType<MessageRecorder>());
         Assert.Equal(0, placed.SpawnId);
     }
 
@@ -131,9 +131,39 @@ public class LevelStartTests
         Assert.Equal(0f, GameTime.Time);
     }
 
+    [Fact]
+    public void A_finished_tutorial_does_not_come_back_at_the_next_level_start()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt("tut", 0);
+        Prefs.SetInt("IsCutScenePlayed", 1);
+        game.StartLevel(1);
+        game.Step();
+        Scene.FindObjectOfType<game_starter>()!.start_the_game();
+        game.Step();
+        var steps = Scene.FindObjectOfType<tutorial>()!;
+        steps.Zoom_tut();
+        Scene.SendToTag("tutorial", "zoom_move_tut");
+        Scene.SendToTag("tutorial", "complete_tut");
+        Assert.Equal(tutorial.step_done, Prefs.GetInt("tut"));
+
+        for (int level = 2; level <= 3; level++)
+        {
+            game.StartLevel(level);
+            game.Step();
+            Scene.FindObjectOfType<game_starter>()!.start_the_game();
+            game.StepFrames(3);
+
+            Assert.Null(Scene.Find("InGameGUI/tutorial_panel"));
+            Assert.Equal(tutorial.step_done, Prefs.GetInt("tut"));
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]
+    [InlineData(100, true)]
     [InlineData(3, false)]
+    [InlineData(tutorial.step_done, false)]
     public void Pressing_start_begins_play_once(int tutorialStep, bool tutorialShown)
     {
         using var game = new GameTestWorld();
@@ -170,7 +200,7 @@ public class LevelStartTests
     {
         using var game = new GameTestWorld();
         var tutorial = new SceneObject("tutorial_manager") { Tag = "tut_manager" };
-        var probe = tutorial.AddComponent<MessageProbe>();
+        var probe = tutorial.AddComponent<MessageRecorder>();
         Scene.KeepAcrossLoads(tutorial);
         game.StartLevel(1);
         game.Step();
@@ -254,7 +284,7 @@ public class LevelStartTests
     {
         using var game = new GameTestWorld();
         var ads = new SceneObject("ads") { Tag = "ads_obj" };
-        var probe = ads.AddComponent<MessageProbe>();
+        var probe = ads.AddComponent<MessageRecorder>();
         Scene.KeepAcrossLoads(ads);
 
         for (int start = 1; start <= 5; start++)

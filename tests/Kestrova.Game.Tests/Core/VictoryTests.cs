@@ -5,7 +5,7 @@ namespace Kestrova.Game.Tests.Core;
 
 public class VictoryTests
 {
-    private sealed record Level(GameManager Manager, InGameGUI Gui, MessageProbe Voices);
+    private sealed record Level(GameManager Manager, InGameGUI Gui, MessageRecorder Voices);
 
     /// <summary>A HUD with its level controller, a spawner owing the given quotas at level 1, and a sound player.</summary>
     private static Level Build(GameTestWorld game, int humvees = 0, int helis = 0)
@@ -16,7 +16,7 @@ public class VictoryTests
         spawner.number_of_helis = new[] { 0, helis };
         // Only the quota tables are wanted here: the waves themselves are the tests' to settle.
         spawner.Enabled = false;
-        var voices = new SceneObject("sounds") { Tag = "interactive_sound" }.AddComponent<MessageProbe>();
+        var voices = new SceneObject("sounds") { Tag = "interactive_sound" }.AddComponent<MessageRecorder>();
         var hud = new SceneObject("hud") { Tag = "ingamegui" };
         var gui = hud.AddComponent<InGameGUI>();
         var manager = hud.AddComponent<GameManager>();

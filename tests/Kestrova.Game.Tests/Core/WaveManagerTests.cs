@@ -6,9 +6,9 @@ namespace Kestrova.Game.Tests.Core;
 
 public class WaveManagerTests
 {
-    private static (Wave_manager Waves, SceneObject[] Groups, MessageProbe Ride) Build(int groups)
+    private static (Wave_manager Waves, SceneObject[] Groups, MessageRecorder Ride) Build(int groups)
     {
-        var ride = new SceneObject("Player") { Tag = "Player" }.AddComponent<MessageProbe>();
+        var ride = new SceneObject("Player") { Tag = "Player" }.AddComponent<MessageRecorder>();
         var env = new SceneObject("env") { Tag = "env" };
         var made = new SceneObject[groups];
         for (int i = 0; i < groups; i++)

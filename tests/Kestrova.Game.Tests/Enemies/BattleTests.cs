@@ -13,7 +13,7 @@ public class BattleTests
         game.StartLevel(1);
         game.Step();
         var player = Scene.FindWithTag("Player")!;
-        var hurt = player.AddComponent<InfantryProbe>();
+        var hurt = player.AddComponent<MessageRecorder>();
         Scene.FindObjectOfType<game_starter>()!.start_the_game();
         game.StepSeconds(2);
         var first = Scene.FindObjectsOfType<enemy_movement2>();

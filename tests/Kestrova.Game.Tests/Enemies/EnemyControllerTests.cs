@@ -84,7 +84,7 @@ public class EnemyControllerTests
             c.Radius = 0.2f;
             c.IsTrigger = true;
             o.AddComponent<Damage>().damage = 81;
-            o.AddComponent<InfantryProbe>();
+            o.AddComponent<MessageRecorder>();
             return o;
         }), new Vector3(0, 1, 98));
         game.Step();
@@ -99,7 +99,7 @@ public class EnemyControllerTests
         Assert.Equal(100, far.GetComponent<enemy_controller>()!.health_value);
         Assert.Equal(60, walker.GetComponent<enemy_damage>()!.health_value);
         Assert.Equal(1, GameManager.soldier_killed);
-        Assert.Empty(shell.GetComponent<InfantryProbe>()!.Heard);
+        Assert.Empty(shell.GetComponent<MessageRecorder>()!.Heard);
     }
 
     [Fact]

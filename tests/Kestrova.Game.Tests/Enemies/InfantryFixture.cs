@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Player;
 using Kestrova.Game.Content.Soldiers;
 
 namespace Kestrova.Game.Tests.Enemies;
@@ -14,11 +15,11 @@ public sealed class InfantryFixture
 
     public InGameGUI Gui { get; private set; } = null!;
 
-    public InfantryProbe Hud { get; private set; } = null!;
+    public MessageRecorder Hud { get; private set; } = null!;
 
-    public InfantryProbe Sound { get; private set; } = null!;
+    public MessageRecorder Sound { get; private set; } = null!;
 
-    public InfantryProbe PlayerHealth { get; private set; } = null!;
+    public MessageRecorder PlayerHealth { get; private set; } = null!;
 
     public SceneObject Player { get; private set; } = null!;
 
@@ -33,15 +34,15 @@ public sealed class InfantryFixture
             {
                 var h = new SceneObject("hud") { Tag = "ingamegui" };
                 f.Gui = h.AddComponent<InGameGUI>();
-                f.Hud = h.AddComponent<InfantryProbe>();
+                f.Hud = h.AddComponent<MessageRecorder>();
             }
             if (sound)
             {
-                f.Sound = new SceneObject("sound") { Tag = "interactive_sound" }.AddComponent<InfantryProbe>();
+                f.Sound = new SceneObject("sound") { Tag = "interactive_sound" }.AddComponent<MessageRecorder>();
             }
             f.Player = new SceneObject("Player") { Tag = "Player" };
             f.Player.Transform.Position = PlayerAt;
-            f.PlayerHealth = f.Player.AddComponent<InfantryProbe>();
+            f.PlayerHealth = f.Player.AddComponent<MessageRecorder>();
             f.Camera = new SceneObject("view", f.Player.Transform) { Tag = "MainCamera" };
             f.Camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
             InfantryRig.Build(f.Camera);

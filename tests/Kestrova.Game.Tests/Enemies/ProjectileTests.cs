@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Game.Content.Player;
 using Kestrova.Game.Content.Soldiers;
 using Xunit;
 
@@ -67,11 +68,11 @@ public class ProjectileTests
         GameManager.level_no = 3;
         var f = InfantryFixture.Build();
         var rocket = Fire(BareRocket, InfantryFixture.PlayerAt + new Vector3(0, 1, 30), InfantryFixture.PlayerAt + new Vector3(0, 1, -5));
-        var probe = rocket.GetComponent<InfantryProbe>()!;
+        var probe = rocket.GetComponent<MessageRecorder>()!;
         var shake = f.Camera.GetComponent<CameraShake>()!;
         game.World.StepUntil(() => f.PlayerHealth.Damage.Count > 0, 60);
         Assert.Equal(new[] { 4f }, f.PlayerHealth.Damage);
-        Assert.Equal(new[] { "show_explosion", "Active" }, probe.Heard);
+        Assert.Equal(new[] { "show_explosion", "Active" }, probe.Names);
         Assert.True(shake.Enabled);
         shake.Enabled = false;
 
@@ -80,7 +81,7 @@ public class ProjectileTests
 
         Assert.Equal(total, f.PlayerHealth.DamageTaken);
         Assert.Equal(total > 4f, shake.Enabled);
-        Assert.Equal(2, probe.Heard.Count(h => h == "show_explosion"));
+        Assert.Equal(2, probe.Count("show_explosion"));
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public class ProjectileTests
         c.Radius = 0.3f;
         c.IsTrigger = true;
         o.AddComponent<enemy_bullet_mover>().is_rocket = true;
-        o.AddComponent<InfantryProbe>();
+        o.AddComponent<MessageRecorder>();
         return o;
     });
 

@@ -19,9 +19,9 @@ public class AirStrikeTests
         return (hud, jet);
     }
 
-    private static HudProbe Heavy() => new SceneObject("heli") { Tag = "Enemy" }.AddComponent<HudProbe>();
+    private static MessageRecorder Heavy() => new SceneObject("heli") { Tag = "Enemy" }.AddComponent<MessageRecorder>();
 
-    private static HudProbe Soldier() => new SceneObject("soldier") { Tag = "enemy_soldier" }.AddComponent<HudProbe>();
+    private static MessageRecorder Soldier() => new SceneObject("soldier") { Tag = "enemy_soldier" }.AddComponent<MessageRecorder>();
 
     [Theory]
     [InlineData(0f)]
@@ -53,7 +53,7 @@ public class AirStrikeTests
         game.World.StepUntil(() => heli.Count("damage_is") > 0, 200);
         float strike = heli.Heard[0].Time;
         Assert.InRange(strike - start, 1.5f, 1.5f + 1.5f / 60f);
-        Assert.Equal(10000f, heli.LastArg("damage_is"));
+        Assert.Equal(10000f, heli.Last("damage_is"));
         Assert.True(hud.Gui.air_strike_btn.Interactable);
         Assert.True(jet.is_flying);
 

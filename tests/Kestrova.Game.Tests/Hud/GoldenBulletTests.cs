@@ -20,7 +20,7 @@ public class GoldenBulletTests
         var soldier = new SceneObject("soldier") { Tag = "enemy_soldier" };
         soldier.Transform.Position = HitPoint;
         var damage = soldier.AddComponent<enemy_damage>();
-        soldier.AddComponent<HudProbe>();
+        soldier.AddComponent<MessageRecorder>();
         var root = Scene.Instantiate(GoldenBulletTemplate.Bullet, Muzzle);
         root.SendMessage("set_final_target", HitPoint);
         var struck = soldier;
@@ -40,7 +40,7 @@ public class GoldenBulletTests
         var shot = Fire(game);
         Assert.True(golden_effect_controller.is_golden_bullet);
         Assert.False(shot.ZoomPanel.ActiveSelf);
-        Assert.Equal(1, shot.Target.SceneObject.GetComponent<HudProbe>()!.Count("golden_shot_stop_navmesh_agent"));
+        Assert.Equal(1, shot.Target.SceneObject.GetComponent<MessageRecorder>()!.Count("golden_shot_stop_navmesh_agent"));
         game.Step();
         Assert.Equal(1, shot.Hud.SoundProbe.Count("play_golden_shot"));
     }

@@ -80,7 +80,7 @@ public class HudButtonTests
 
         Assert.True(hud.Gui.store_panel!.ActiveSelf);
         Assert.Equal(1, hud.Store.OpenStoreId);
-        Assert.Same(hud.Gui.ingame_penel, hud.StoreProbe.LastArg("set_prev_panel"));
+        Assert.Same(hud.Gui.ingame_penel, hud.StoreProbe.Last("set_prev_panel"));
         Assert.Equal(0, hud.StoreProbe.Count("open_store_panel_no"));
         Assert.Equal(0, hud.PlayerProbe.Count("use_medic_kit"));
     }
@@ -174,7 +174,7 @@ public class HudButtonTests
 
         Assert.True(hud.Gui.loading_obj!.ActiveSelf);
         Assert.Equal(1, hud.LoadingProbe.Count(message));
-        Assert.Equal(scene, hud.LoadingProbe.LastArg(message));
+        Assert.Equal(scene, hud.LoadingProbe.Last(message));
         Assert.Equal(timeScale, GameTime.TimeScale);
         Assert.False(game_data.is_game_end);
         Assert.Equal(button == "restart", InGameGUI.isFromRestart);

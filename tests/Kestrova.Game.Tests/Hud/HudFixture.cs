@@ -17,21 +17,20 @@ public sealed class HudFixture
 
     public SceneObject Player { get; private set; } = null!;
 
-    public HudProbe PlayerProbe { get; private set; } = null!;
+    public MessageRecorder PlayerProbe { get; private set; } = null!;
 
-    public HudProbe CameraProbe { get; private set; } = null!;
+    public MessageRecorder CameraProbe { get; private set; } = null!;
 
-    public HudProbe SoundProbe { get; private set; } = null!;
+    public MessageRecorder SoundProbe { get; private set; } = null!;
 
-    public HudProbe StoreProbe { get; private set; } = null!;
+    public MessageRecorder StoreProbe { get; private set; } = null!;
 
-    public HudProbe LoadingProbe { get; private set; } = null!;
+    public MessageRecorder LoadingProbe { get; private set; } = null!;
 
     public store_selection Store { get; private set; } = null!;
 
     public static HudFixture Build(GameTestWorld game, int level = 1, bool withManager = false, bool withPlayer = true)
     {
-        Peers.ResetStatics();
         GameManager.level_no = level;
         var f = new HudFixture();
         Scene.Build(() =>
@@ -61,10 +60,10 @@ public sealed class HudFixture
         {
             Player = new SceneObject("Player") { Tag = "Player" };
             Player.AddComponent<player_damage_controller>();
-            PlayerProbe = Player.AddComponent<HudProbe>();
+            PlayerProbe = Player.AddComponent<MessageRecorder>();
         }
-        CameraProbe = new SceneObject("camera") { Tag = "MainCamera" }.AddComponent<HudProbe>();
-        SoundProbe = new SceneObject("sounds") { Tag = "interactive_sound" }.AddComponent<HudProbe>();
+        CameraProbe = new SceneObject("camera") { Tag = "MainCamera" }.AddComponent<MessageRecorder>();
+        SoundProbe = new SceneObject("sounds") { Tag = "interactive_sound" }.AddComponent<MessageRecorder>();
     }
 
     private void WirePanels(SceneObject hud)
@@ -85,9 +84,9 @@ public sealed class HudFixture
         g.cross = Panel(hud, "cross", false);
         g.store_panel = Panel(hud, "store_panel", false);
         Store = g.store_panel.AddComponent<store_selection>();
-        StoreProbe = g.store_panel.AddComponent<HudProbe>();
+        StoreProbe = g.store_panel.AddComponent<MessageRecorder>();
         g.loading_obj = Panel(hud, "loading_obj", false);
-        LoadingProbe = g.loading_obj.AddComponent<HudProbe>();
+        LoadingProbe = g.loading_obj.AddComponent<MessageRecorder>();
         g.air_strike_count = Label(g.ingame_penel, "air_strike_count");
         g.medi_kit_count = Label(g.ingame_penel, "medi_kit_count");
         g.health_value_count = Label(g.ingame_penel, "health_value_count");

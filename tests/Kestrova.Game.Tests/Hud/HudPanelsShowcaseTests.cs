@@ -1,5 +1,6 @@
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Hud;
@@ -10,7 +11,7 @@ public class HudPanelsShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen, int seed)
-            : base(HudPanelsShowcase.name, openingSeen, seed, Peers.ResetStatics)
+            : base(HudPanelsShowcase.name, openingSeen, seed)
         {
             Director = Scene.FindObjectOfType<hud_panels_director>()!;
             Hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;

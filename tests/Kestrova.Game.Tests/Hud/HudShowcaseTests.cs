@@ -1,6 +1,7 @@
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Weapons;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Hud;
@@ -11,7 +12,7 @@ public class HudShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen)
-            : base(HudShowcase.name, openingSeen, resetStatics: Peers.ResetStatics)
+            : base(HudShowcase.name, openingSeen)
         {
         }
 

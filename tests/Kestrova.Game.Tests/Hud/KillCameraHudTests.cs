@@ -11,7 +11,6 @@ public class KillCameraHudTests
     {
         public Fixture(bool drawn)
         {
-            Peers.ResetStatics();
             Game = new GameTestWorld();
             Canvas = Canvas.Create("hud_canvas");
             Canvas.Enabled = drawn;
@@ -36,7 +35,6 @@ public class KillCameraHudTests
         public void Dispose()
         {
             Game.Dispose();
-            Peers.ResetStatics();
         }
     }
 

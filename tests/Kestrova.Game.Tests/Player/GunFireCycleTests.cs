@@ -79,11 +79,13 @@ public class GunFireCycleTests
         Assert.True(zoom.ActiveSelf);
     }
 
-    [Fact]
-    public void The_launcher_fires_its_one_rocket_reloads_from_the_stored_rockets_and_reports_when_empty()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_launcher_fires_exactly_the_stored_rockets_the_hud_shows_and_reports_when_empty(int stored)
     {
         using var range = new WeaponFixture();
-        Prefs.SetInt(PrefKeys.rocket_count, 1);
+        Prefs.SetInt(PrefKeys.rocket_count, stored);
         var (launcher, _) = range.AddLauncherAndSniper();
         var rocket_model = new SceneObject("rocket_model", launcher.Transform);
         launcher.rocket = rocket_model;
@@ -91,11 +93,11 @@ public class GunFireCycleTests
         range.Holder.SwitchGun();
         range.Game.Step();
         Assert.Same(launcher, range.Holder.CurrentGun);
-        Assert.Equal(1, range.HudProbe.Last("update_rocket_value"));
+        Assert.Equal(stored, range.HudProbe.Last("update_rocket_value"));
 
-        range.HoldTrigger(4.0, launcher);
+        range.HoldTrigger(4.0 * stored, launcher);
 
-        Assert.Equal(2, range.HudProbe.Count("rocket_used"));
+        Assert.Equal(stored, range.HudProbe.Count("rocket_used"));
         Assert.Equal(0, launcher.AmmoPack);
         Assert.Equal(0, range.HudProbe.Last("update_rocket_value"));
         Assert.False(rocket_model.ActiveSelf);

@@ -70,7 +70,7 @@ public class GunHitTests
         range.HoldTrigger(1.0, range.Holder.CurrentGun!);
 
         Assert.True(Gun.flag_alarmed);
-        Assert.Equal(1, soldier.GetComponent<HitRecorder>()!.Count("start_shooting"));
+        Assert.Equal(1, soldier.GetComponent<MessageRecorder>()!.Count("start_shooting"));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class GunHitTests
         var golden = new Template("golden_bullet", () =>
         {
             var o = new SceneObject("golden_bullet");
-            o.AddComponent<HitRecorder>();
+            o.AddComponent<MessageRecorder>();
             return o;
         });
         range.Carried(g => g.golden_bullet_obj = golden);
@@ -92,7 +92,7 @@ public class GunHitTests
         range.Input.shoot_pressed();
 
         Assert.Null(LastBullet());
-        var flying = Scene.Find("golden_bullet")!.GetComponent<HitRecorder>()!;
+        var flying = Scene.Find("golden_bullet")!.GetComponent<MessageRecorder>()!;
         Assert.Same(soldier, flying.Last("set_final_gb"));
         Assert.InRange(((Vector3)flying.Last("set_final_target")!).Z, 59f, 60f);
         Assert.Equal(0f, animator.Speed);
@@ -113,7 +113,7 @@ public class GunHitTests
 
         range.Input.shoot_pressed();
 
-        Assert.Equal(15000f, soldier.GetComponent<HitRecorder>()!.Last("damage_is"));
+        Assert.Equal(15000f, soldier.GetComponent<MessageRecorder>()!.Last("damage_is"));
         Assert.True(range.Game.Logged("ff"));
         Assert.Null(Scene.Find("golden_bullet"));
         Assert.True(LastBullet()!.is_rocket);

@@ -16,7 +16,6 @@ public class LevelStartWeaponViewTests
     {
         public Level(bool openingSeen)
         {
-            WeaponFixture.ResetStatics();
             Game = new GameTestWorld();
             Fingers = ScriptedInputBackend.Install(Game.Runtime);
             if (openingSeen)
@@ -50,7 +49,6 @@ public class LevelStartWeaponViewTests
         public void Dispose()
         {
             Game.Dispose();
-            WeaponFixture.ResetStatics();
         }
     }
 

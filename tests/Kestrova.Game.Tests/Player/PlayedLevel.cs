@@ -7,7 +7,6 @@ public sealed class PlayedLevel : IDisposable
 {
     public PlayedLevel(int level, int rockets = 0)
     {
-        WeaponFixture.ResetStatics();
         Game = new GameTestWorld();
         Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
         Prefs.SetInt(PrefKeys.rocket_count, rockets);
@@ -77,6 +76,5 @@ public sealed class PlayedLevel : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        WeaponFixture.ResetStatics();
     }
 }

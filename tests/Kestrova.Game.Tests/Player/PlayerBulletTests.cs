@@ -21,7 +21,7 @@ public class PlayerBulletTests
     private static SceneObject Target(string tag, bool heli_part = false, SceneObject? soldier = null)
     {
         var o = new SceneObject("target_" + tag, soldier?.Transform) { Tag = tag };
-        o.AddComponent<HitRecorder>();
+        o.AddComponent<MessageRecorder>();
         if (heli_part)
         {
             o.AddComponent<heli_controller>();
@@ -34,7 +34,7 @@ public class PlayerBulletTests
     {
         using var game = new GameTestWorld();
         var soldier = Target("enemy_soldier");
-        var probe = soldier.GetComponent<HitRecorder>()!;
+        var probe = soldier.GetComponent<MessageRecorder>()!;
         game.Step();
         float shot = GameTime.Time;
         Launch(false, soldier, 150f, new Vector3(0f, 0f, 250f));
@@ -100,7 +100,7 @@ public class PlayerBulletTests
             return new SceneObject("impact_effect");
         });
         var target = Target(tag, heli_part);
-        var probe = target.GetComponent<HitRecorder>()!;
+        var probe = target.GetComponent<MessageRecorder>()!;
         game.Step();
         Launch(rocket, target, 150f, new Vector3(0f, 0f, 20f), effect);
 
@@ -135,16 +135,16 @@ public class PlayerBulletTests
 
         game.StepSeconds(0.2);
 
-        Assert.Equal(expected, soldier.GetComponent<HitRecorder>()!.Last("damage_is"));
-        Assert.Empty(body.GetComponent<HitRecorder>()!.Heard);
+        Assert.Equal(expected, soldier.GetComponent<MessageRecorder>()!.Last("damage_is"));
+        Assert.Empty(body.GetComponent<MessageRecorder>()!.Heard);
     }
 
     [Fact]
     public void Each_rocket_sends_one_area_request_and_surface_hits_play_the_wood_sound()
     {
         using var game = new GameTestWorld();
-        var area = new SceneObject("area") { Tag = "rocket_damage_controller" }.AddComponent<HitRecorder>();
-        var sound = new SceneObject("sound") { Tag = "interactive_sound" }.AddComponent<HitRecorder>();
+        var area = new SceneObject("area") { Tag = "rocket_damage_controller" }.AddComponent<MessageRecorder>();
+        var sound = new SceneObject("sound") { Tag = "interactive_sound" }.AddComponent<MessageRecorder>();
         var barrel_a = Target("explosion_barrel");
         var barrel_b = Target("explosion_barrel");
         var sand = Target("sand");

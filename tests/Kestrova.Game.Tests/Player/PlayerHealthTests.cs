@@ -16,7 +16,7 @@ public class PlayerHealthTests
             Controller.damage_shower_texture = Overlay;
             Shake = Range.View.AddComponent<CameraShake>();
             Shake.Enabled = false;
-            CameraProbe = Range.View.AddComponent<HitRecorder>();
+            CameraProbe = Range.View.AddComponent<MessageRecorder>();
             Range.Begin();
         }
 
@@ -28,7 +28,7 @@ public class PlayerHealthTests
 
         public CameraShake Shake { get; }
 
-        public HitRecorder CameraProbe { get; }
+        public MessageRecorder CameraProbe { get; }
 
         public int Voices(string band) => Range.Game.LogCount("PLAY " + band + " SOUND");
 

@@ -13,7 +13,7 @@ public class RadialZoomTests
             Range = new WeaponFixture();
             Gun = Range.Carried();
             Gun.SceneObject.Tag = "gun";
-            Gun.SceneObject.AddComponent<HitRecorder>();
+            Gun.SceneObject.AddComponent<MessageRecorder>();
             var canvas = Canvas.Create("hud_canvas");
             var holder = new SceneObject("radial_zoom", canvas.SceneObject.Transform);
             RectTransform.Of(holder).Place(new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(200f, 200f), new System.Numerics.Vector2(-150f, 0f));
@@ -58,7 +58,7 @@ public class RadialZoomTests
         using var control = new Control();
 
         Assert.Equal(depth, control.DragTo(y), 3);
-        Assert.Equal(depth, (float)control.Gun.GetComponent<HitRecorder>()!.Last("fov_radial_slider_value")!, 3);
+        Assert.Equal(depth, (float)control.Gun.GetComponent<MessageRecorder>()!.Last("fov_radial_slider_value")!, 3);
         Assert.Equal(depth, control.Gun.value_radial_slider, 3);
         float fill = drawn ? depth / 100f * 155f / 360f : 0f;
         Assert.Equal(fill, control.Zoom._bar!.FillAmount, 4);

@@ -39,7 +39,7 @@ public class ScopeAndLookTests
     public void Lowering_the_depth_to_five_or_below_fades_leaves_the_scope_and_lets_the_ride_move()
     {
         using var range = new WeaponFixture();
-        var fade = new SceneObject("fade") { Tag = "fade" }.AddComponent<HitRecorder>();
+        var fade = new SceneObject("fade") { Tag = "fade" }.AddComponent<MessageRecorder>();
         var non_zoom = new SceneObject("non_zoom_panel");
         var gun = range.Carried(g => g.non_zoom_panel = non_zoom);
         range.Begin();

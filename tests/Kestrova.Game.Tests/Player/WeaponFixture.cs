@@ -12,7 +12,6 @@ public sealed class WeaponFixture : IDisposable
     public WeaponFixture(int level = 1, int clip_level = 1, int damage_level = 1, int zoom_level = 1)
     {
         Game = new GameTestWorld();
-        ResetStatics();
         GameManager.level_no = level;
         Prefs.SetInt(PrefKeys.weapon_sel_1, 1);
         Prefs.SetInt(PrefKeys.weapon_clipsize(1), clip_level);
@@ -21,10 +20,10 @@ public sealed class WeaponFixture : IDisposable
         Hud = new SceneObject("hud") { Tag = "ingamegui" };
         Gui = Hud.AddComponent<InGameGUI>();
         Gui.can_fire = true;
-        HudProbe = Hud.AddComponent<HitRecorder>();
+        HudProbe = Hud.AddComponent<MessageRecorder>();
         Rig = new SceneObject("Player") { Tag = "Player" };
         Rig.Layer = Gun.player_layer;
-        PlayerProbe = Rig.AddComponent<HitRecorder>();
+        PlayerProbe = Rig.AddComponent<MessageRecorder>();
         View = new SceneObject("view_camera", Rig.Transform) { Tag = "MainCamera" };
         Camera = View.AddComponent<Camera>();
         Camera.FieldOfView = 60f;
@@ -35,7 +34,7 @@ public sealed class WeaponFixture : IDisposable
         Holder = Rig.AddComponent<GunHanddle>();
         Holder.FPScamera = Camera;
         Input = Rig.AddComponent<FPSInputController>();
-        Sound = new SceneObject("sound_player") { Tag = "interactive_sound" }.AddComponent<HitRecorder>();
+        Sound = new SceneObject("sound_player") { Tag = "interactive_sound" }.AddComponent<MessageRecorder>();
     }
 
     public GameTestWorld Game { get; }
@@ -44,11 +43,11 @@ public sealed class WeaponFixture : IDisposable
 
     public InGameGUI Gui { get; }
 
-    public HitRecorder HudProbe { get; }
+    public MessageRecorder HudProbe { get; }
 
     public SceneObject Rig { get; }
 
-    public HitRecorder PlayerProbe { get; }
+    public MessageRecorder PlayerProbe { get; }
 
     public SceneObject View { get; }
 
@@ -60,18 +59,7 @@ public sealed class WeaponFixture : IDisposable
 
     public FPSInputController Input { get; }
 
-    public HitRecorder Sound { get; }
-
-    public static void ResetStatics()
-    {
-        Gun.IndexZoom = 0;
-        Gun.Zooming = false;
-        Gun.flag_alarmed = false;
-        Gun.head_shot_count = 0;
-        MouseLook.sensitivity = 1f;
-        golden_effect_controller.is_golden_bullet = false;
-        bullet_manager.mInstance = null!;
-    }
+    public MessageRecorder Sound { get; }
 
     /// <summary>A weapon with its four clips, its bullet template and a clip animation that really runs.</summary>
     public Gun AddGun(string name, Action<Gun>? tune = null, float shoot_length = 0.3f, float bolt_length = 0.6f, float reload_length = 1.2f)
@@ -121,7 +109,7 @@ public sealed class WeaponFixture : IDisposable
         var root = new SceneObject("soldier") { Tag = "enemy_soldier" };
         root.Transform.Position = new Vector3(x, -0.9f, distance);
         root.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.4f);
-        root.AddComponent<HitRecorder>();
+        root.AddComponent<MessageRecorder>();
         var head = new SceneObject("head", root.Transform) { Tag = "head" };
         head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         head.AddComponent<SphereCollider>().Radius = 0.15f;
@@ -134,7 +122,7 @@ public sealed class WeaponFixture : IDisposable
         var wall = new SceneObject("wall_" + tag) { Tag = tag };
         wall.Transform.Position = new Vector3(x, 0f, distance);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.5f);
-        wall.AddComponent<HitRecorder>();
+        wall.AddComponent<MessageRecorder>();
         return wall;
     }
 
@@ -190,6 +178,5 @@ public sealed class WeaponFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetStatics();
     }
 }

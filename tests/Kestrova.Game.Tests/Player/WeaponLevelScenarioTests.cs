@@ -12,7 +12,6 @@ public class WeaponLevelScenarioTests
     {
         public Level(int level = 1)
         {
-            WeaponFixture.ResetStatics();
             Game = new GameTestWorld();
             Fingers = ScriptedInputBackend.Install(Game.Runtime);
             // The opening cut scene has been seen: the level starts straight into play.
@@ -51,14 +50,13 @@ public class WeaponLevelScenarioTests
             target.Transform.Position = camera.Transform.Position + camera.Transform.Forward * distance;
             target.Transform.Rotation = camera.Transform.Rotation;
             target.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 0.5f);
-            target.AddComponent<HitRecorder>();
+            target.AddComponent<MessageRecorder>();
             return target;
         }
 
         public void Dispose()
         {
             Game.Dispose();
-            WeaponFixture.ResetStatics();
         }
     }
 
@@ -92,7 +90,7 @@ public class WeaponLevelScenarioTests
         level.Fingers.Release(0);
         level.Game.StepSeconds(2.0);
 
-        var probe = humvee.GetComponent<HitRecorder>()!;
+        var probe = humvee.GetComponent<MessageRecorder>()!;
         Assert.Equal(1, probe.Count("damage_is"));
         Assert.Equal(150f, probe.Last("damage_is"));
         Assert.True(Gun.flag_alarmed);
@@ -138,7 +136,9 @@ public class WeaponLevelScenarioTests
         level.Tap("switch_button");
         Assert.True(level.Holder.CurrentGun!.is_rocket_launcher);
         level.Game.Step();
-        Assert.Equal(2, level.Holder.CurrentGun.AmmoPack);
+        // One rocket loaded, the other in the pack: the two stored, no more.
+        Assert.Equal(1, level.Holder.CurrentGun.AmmoIn);
+        Assert.Equal(1, level.Holder.CurrentGun.AmmoPack);
         level.Tap("switch_button");
         Assert.Same(level.Holder.Guns[1], level.Holder.CurrentGun);
     }

@@ -1,5 +1,6 @@
 using Kestrova.Engine;
 using Kestrova.Game.Content.Weapons;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Player;
@@ -10,7 +11,7 @@ public class WeaponShowcaseTests
     private sealed class Showcase : ShowcaseRun
     {
         public Showcase(bool openingSeen)
-            : base(WeaponShowcase.name, openingSeen, resetStatics: WeaponFixture.ResetStatics)
+            : base(WeaponShowcase.name, openingSeen)
         {
         }
 

@@ -70,8 +70,9 @@ public class AtmosphereTests
     [InlineData(start_effects.random, true, 0.5, 0.002f)]
     [InlineData(start_effects.random_after, true, 1.0, 0.002f)]
     [InlineData(start_effects.public_seq, false, 1.0, 0.003f)]
-    [InlineData(start_effects.public_seq, true, 1.0, 0.002f)]
-    public void The_haze_is_drawn_between_the_two_densities_and_a_clear_level_keeps_the_thinnest(start_effects mode, bool keepFog, double draw, float density)
+    [InlineData(start_effects.public_seq, true, 1.0, 0.003f)]
+    [InlineData(start_effects.public_seq, true, 0.5, 0.0025f)]
+    public void The_haze_is_drawn_between_the_two_densities_and_a_clear_level_of_the_random_modes_keeps_the_thinnest(start_effects mode, bool keepFog, double draw, float density)
     {
         using var game = new GameTestWorld();
         GameManager.level_no = 1;

@@ -4,12 +4,12 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class BoatTests : SpawningTestBase
+public class BoatTests
 {
     private static readonly Template Rocket = new("rocket", () =>
     {
         var o = new SceneObject("rocket");
-        o.AddComponent<Probe>();
+        o.AddComponent<MessageRecorder>();
         return o;
     });
 

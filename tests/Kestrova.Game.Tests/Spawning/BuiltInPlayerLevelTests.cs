@@ -6,9 +6,9 @@ namespace Kestrova.Game.Tests.Spawning;
 /// <summary>
 /// The built-in player plays the harder levels to the victory panel through the gun and the HUD's
 /// buttons only, headless, in simulated time: level 3 from its post, level 4 from the helicopter,
-/// level 5 from the patrol boat. The store holds what a first run holds (one rocket in stock besides
-/// the loaded one, one air strike, one medic kit), so vehicles must be ended with rockets and the
-/// air strike rather than worn down with the rifle.
+/// level 5 from the patrol boat. The store holds what a level started on its own holds (one rocket,
+/// one air strike, one medic kit; two rockets for the boat ride's three boats and helicopter), so
+/// vehicles must be ended with rockets and the air strike rather than worn down with the rifle.
 /// </summary>
 public class BuiltInPlayerLevelTests
 {
@@ -16,9 +16,13 @@ public class BuiltInPlayerLevelTests
 
     private sealed record Outcome(string Result, int Helis, int Humvees, int Boats, int Soldiers, bool PanelShown);
 
-    private static Outcome Play(int level, int seed)
+    private static Outcome Play(int level, int seed, int rockets = 0)
     {
         using var game = new GameTestWorld(seed: seed);
+        if (rockets > 0)
+        {
+            Prefs.SetInt(PrefKeys.rocket_count, rockets);
+        }
         game.StartLevel(level);
         var player = AutoPlayer.Install(game.Runtime, exitOnResult: true);
         Assert.True(game.World.StepUntil(() => player.results.Count > 0, MaxFrames), $"level {level} seed {seed}: no result");
@@ -50,7 +54,7 @@ public class BuiltInPlayerLevelTests
     [InlineData(3)]
     public void The_boat_ride_is_won_with_the_enemy_boats_sunk(int seed)
     {
-        var outcome = Play(5, seed);
+        var outcome = Play(5, seed, rockets: 2);
 
         Assert.StartsWith("result: level 5 victory coins ", outcome.Result);
         Assert.True(outcome.PanelShown);

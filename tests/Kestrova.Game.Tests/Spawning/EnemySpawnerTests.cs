@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class EnemySpawnerTests : SpawningTestBase
+public class EnemySpawnerTests
 {
     /// <summary>The spawner first draws its humvee, boat and helicopter start points, then the wave.</summary>
     private static double[] StartDraws(double wave) => new[] { 0.0, 0.0, 0.0, wave };
@@ -55,7 +55,7 @@ public class EnemySpawnerTests : SpawningTestBase
         game.StepFrames(12);
         var ids = SpawnerFixture.Live("soldier").Select(s => s.SpawnId).OrderBy(i => i).ToArray();
         Assert.Equal(new[] { 0, 0, 1, 1, 2, 2 }, ids);
-        Assert.All(SpawnerFixture.Live("soldier"), s => Assert.Equal(new[] { "start_shooting", "my_spawn_id" }, s.Heard));
+        Assert.All(SpawnerFixture.Live("soldier"), s => Assert.Equal(new[] { "start_shooting", "my_spawn_id" }, s.Names));
 
         SpawnerFixture.ClearField();
         game.Script(0.0);

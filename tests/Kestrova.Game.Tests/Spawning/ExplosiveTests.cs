@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class ExplosiveTests : SpawningTestBase
+public class ExplosiveTests
 {
     private static on_barrel_explode Barrel(bool building, Vector3 at)
     {
@@ -28,7 +28,7 @@ public class ExplosiveTests : SpawningTestBase
         var sounds = Scenery.Listener("interactive_sound");
         var music = Scenery.Listener("ingame_music");
         var barrel = Barrel(false, new Vector3(0f, 0f, 100f));
-        var soldier = Scenery.Soldier(new Vector3(distance, 0f, 100f)).GetComponent<Probe>()!;
+        var soldier = Scenery.Soldier(new Vector3(distance, 0f, 100f)).GetComponent<MessageRecorder>()!;
         game.Step();
         Assert.Null(barrel.Transform.Parent);
 
@@ -38,7 +38,7 @@ public class ExplosiveTests : SpawningTestBase
         Assert.Equal(killed ? 1 : 0, soldier.Count("die_with_barrel_explosion"));
         Assert.Equal(1, soldier.Count("start_shooting"));
         Assert.Equal(1, sounds.Count("barrel_shot_sound"));
-        Assert.Equal(1, music.Count("change_music 2"));
+        Assert.Equal(1, music.Count("change_music", 2));
         Assert.False(barrel.SceneObject.IsAlive);
     }
 
@@ -48,7 +48,7 @@ public class ExplosiveTests : SpawningTestBase
         using var game = new GameTestWorld();
         var sounds = Scenery.Listener("interactive_sound");
         var building = Barrel(true, new Vector3(0f, 0f, 100f));
-        var soldier = Scenery.Soldier(new Vector3(3f, 0f, 100f)).GetComponent<Probe>()!;
+        var soldier = Scenery.Soldier(new Vector3(3f, 0f, 100f)).GetComponent<MessageRecorder>()!;
         game.Step();
         for (int i = 0; i < 14; i++)
         {
@@ -95,12 +95,12 @@ public class ExplosiveTests : SpawningTestBase
         controller.min_explode_distance = 5f;
         var hit = new SceneObject("hit_point").Transform;
         hit.Position = new Vector3(0f, 0f, 80f);
-        var soldier = Scenery.Soldier(new Vector3(0f, 0f, 80f + distance)).GetComponent<Probe>()!;
+        var soldier = Scenery.Soldier(new Vector3(0f, 0f, 80f + distance)).GetComponent<MessageRecorder>()!;
         game.Step();
         controller.SceneObject.SendMessage("rocket_hit", hit);
         Assert.Empty(soldier.Heard);
         game.StepFrames(2);
-        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, soldier.Heard);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, soldier.Described);
         Assert.Empty(sounds.Heard);
         Assert.Equal(hit.Position, controller.Transform.Position);
     }
@@ -110,8 +110,8 @@ public class ExplosiveTests : SpawningTestBase
     {
         using var game = new GameTestWorld();
         var sounds = Scenery.Listener("interactive_sound");
-        var near = Scenery.Soldier(new Vector3(24f, 0f, 0f)).GetComponent<Probe>()!;
-        var far = Scenery.Soldier(new Vector3(26f, 0f, 0f)).GetComponent<Probe>()!;
+        var near = Scenery.Soldier(new Vector3(24f, 0f, 0f)).GetComponent<MessageRecorder>()!;
+        var far = Scenery.Soldier(new Vector3(26f, 0f, 0f)).GetComponent<MessageRecorder>()!;
         var wreck = new SceneObject("wreck");
         wreck.SetActive(false);
         var after = wreck.AddComponent<destroy_after>();
@@ -119,8 +119,8 @@ public class ExplosiveTests : SpawningTestBase
         after.destroy_time = 2;
         wreck.SetActive(true);
         game.StepFrames(3);
-        Assert.Equal(new[] { "die_with_barrel_explosion", "start_shooting" }, near.Heard);
-        Assert.Equal(new[] { "start_shooting" }, far.Heard);
+        Assert.Equal(new[] { "die_with_barrel_explosion", "start_shooting" }, near.Names);
+        Assert.Equal(new[] { "start_shooting" }, far.Names);
         Assert.Equal(1, sounds.Count("barrel_shot_sound"));
         game.StepSeconds(1.8);
         Assert.True(wreck.IsAlive);

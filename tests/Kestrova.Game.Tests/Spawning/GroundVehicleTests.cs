@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class GroundVehicleTests : SpawningTestBase
+public class GroundVehicleTests
 {
     private sealed record Humvee(Humvee_Mover Mover, Kestrova.Game.enemy_weapon_controller Gun, class_of_trans Starts, class_of_trans Ends);
 
@@ -20,7 +20,7 @@ public class GroundVehicleTests : SpawningTestBase
         var gun = weapon.AddComponent<Kestrova.Game.enemy_weapon_controller>();
         gun.can_fire = true;
         mover.weapon = weapon;
-        mover.tires = new Behaviour?[] { new SceneObject("wheel", o.Transform).AddComponent<Probe>() };
+        mover.tires = new Behaviour?[] { new SceneObject("wheel", o.Transform).AddComponent<MessageRecorder>() };
         o.SendMessage("set_spawn_id", id);
         return new Humvee(mover, gun, starts, ends);
     }

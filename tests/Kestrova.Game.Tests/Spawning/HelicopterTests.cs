@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class HelicopterTests : SpawningTestBase
+public class HelicopterTests
 {
     private static heli_controller Heli(Vector3 at, int spawnId = -1, SceneObject? weapon = null)
     {

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class IntroductionTests : SpawningTestBase
+public class IntroductionTests
 {
     [Fact]
     public void The_first_helicopter_of_an_installation_is_the_rig_and_every_later_one_a_regular_copy()
@@ -16,7 +16,7 @@ public class IntroductionTests : SpawningTestBase
         Assert.Empty(SpawnerFixture.Live("heli"));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.HeliCutSceneDone));
         Assert.True(f.Starter.cut_scene_played);
-        Assert.Equal(1, music.Count("change_music 2"));
+        Assert.Equal(1, music.Count("change_music", 2));
         Assert.True(game.Logged("   dddd"));
 
         f.Spawner.heli_prefab.SetActive(false);
@@ -47,7 +47,7 @@ public class IntroductionTests : SpawningTestBase
         Assert.True(f.Spawner.heli_prefab!.ActiveSelf);
         Assert.True(f.Spawner.humvee_prefab!.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.HumveeCutSceneDone));
-        Assert.Equal(1, music.Count("change_music 2"));
+        Assert.Equal(1, music.Count("change_music", 2));
         Assert.Equal(1, game.LogCount("   dddd"));
     }
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class PresentationTests : SpawningTestBase
+public class PresentationTests
 {
     private sealed record Tutorial(tutorial Steps, SceneObject Move, SceneObject Zoom, SceneObject Shoot);
 
@@ -48,6 +48,18 @@ public class PresentationTests : SpawningTestBase
         Assert.False(tutorial.is_tut_running);
         Assert.False(t.Steps.SceneObject.ActiveSelf);
         Assert.False(t.Shoot.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_tutorial_finished_before_stays_finished_and_hidden_when_its_panel_starts_again()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt(PrefKeys.tut, tutorial.step_done);
+        var t = BuildTutorial();
+        game.Step();
+
+        Assert.Equal(tutorial.step_done, Prefs.GetInt(PrefKeys.tut));
+        Assert.False(t.Steps.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Kestrova.Game.Tests.Spawning;
 /// half second he hits each soldier within range with a killing "damage_is" and the nearest vehicle
 /// in range with a heavy one, the messages the player's bullets send.
 /// </summary>
-public class RideLevelScenarioTests : SpawningTestBase
+public class RideLevelScenarioTests
 {
     private const float range = 550f;
     private const float vehicle_hit = 450f;

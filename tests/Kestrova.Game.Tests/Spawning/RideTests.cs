@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class RideTests : SpawningTestBase
+public class RideTests
 {
     /// <summary>A waypoint's marks: speed, interjection, alert, fail.</summary>
     private readonly record struct Mark(float Speed = 5f, bool Interjection = false, bool Alert = false, bool Fail = false);
@@ -54,7 +54,7 @@ public class RideTests : SpawningTestBase
     {
         using var game = new GameTestWorld();
         Path("heli_wandering_pos", new Mark(12f), new Mark(12f), new Mark(12f));
-        var env = Scenery.Environment(1).GetComponent<Probe>()!;
+        var env = Scenery.Environment(1).GetComponent<MessageRecorder>()!;
         var ride = Rider<bird_movement_1>();
         Assert.Equal("ABCABCA", string.Concat(Ride(game, ride, 7)));
         Assert.Equal(7, env.Count("show_enemy"));
@@ -65,7 +65,7 @@ public class RideTests : SpawningTestBase
     {
         using var game = new GameTestWorld();
         Path("heli_wandering_pos", new Mark(4f), new Mark(6f), new Mark(3f, Interjection: true), new Mark(7f));
-        var env = Scenery.Environment(1).GetComponent<Probe>()!;
+        var env = Scenery.Environment(1).GetComponent<MessageRecorder>()!;
         var ride = Rider<bird_movement_1>();
         var speeds = new List<float>();
         Ride(game, ride, 1, speeds);
@@ -85,7 +85,7 @@ public class RideTests : SpawningTestBase
     {
         using var game = new GameTestWorld();
         Path("boat_wandering_pos", new Mark(8f), new Mark(8f, Interjection: true), new Mark(8f), new Mark(8f, Interjection: true));
-        var env = Scenery.Environment(1).GetComponent<Probe>()!;
+        var env = Scenery.Environment(1).GetComponent<MessageRecorder>()!;
         var ride = Rider<bird_movement_Boat>();
         Ride(game, ride, 1);
         ride.increase_speed();
@@ -98,7 +98,7 @@ public class RideTests : SpawningTestBase
     {
         using var game = new GameTestWorld();
         Path("boat_wandering_pos", new Mark(8f), new Mark(8f));
-        var env = Scenery.Environment(1).GetComponent<Probe>()!;
+        var env = Scenery.Environment(1).GetComponent<MessageRecorder>()!;
         var heli = Rider<bird_movement_1>();
         game.StepFrames(3);
         var boat = heli.GetComponent<bird_movement_Boat>();
@@ -117,7 +117,7 @@ public class RideTests : SpawningTestBase
         Path("heli_wandering_pos", new Mark(15f, Alert: true), new Mark(15f, Fail: true), new Mark(15f));
         Scenery.Environment(1);
         var hud = Scenery.Listener("ingamegui");
-        var soldier = Scenery.Soldier(new Vector3(0f, 0f, 200f)).GetComponent<Probe>()!;
+        var soldier = Scenery.Soldier(new Vector3(0f, 0f, 200f)).GetComponent<MessageRecorder>()!;
         var ride = Rider<bird_movement_1>();
         Ride(game, ride, 2);
         Assert.Equal(1, soldier.Count("start_action"));

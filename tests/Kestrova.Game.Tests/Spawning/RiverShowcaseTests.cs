@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Rides;
+using Kestrova.Game.Showcases;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;

@@ -35,7 +35,7 @@ public static class Scenery
     public static array_start_pos Environment(int startPoints)
     {
         var env = new SceneObject("env") { Tag = "env" };
-        env.AddComponent<Probe>();
+        env.AddComponent<MessageRecorder>();
         var layout = env.AddComponent<array_start_pos>();
         layout.array_enemy_pos = new Transform?[startPoints];
         for (int i = 0; i < startPoints; i++)
@@ -48,13 +48,13 @@ public static class Scenery
     }
 
     /// <summary>An object tagged as given with a probe, the stand-in of a sound player, music or HUD.</summary>
-    public static Probe Listener(string tag) => new SceneObject(tag) { Tag = tag }.AddComponent<Probe>();
+    public static MessageRecorder Listener(string tag) => new SceneObject(tag) { Tag = tag }.AddComponent<MessageRecorder>();
 
     public static SceneObject Soldier(Vector3 at, bool withAttack = true)
     {
         var s = new SceneObject("soldier") { Tag = "enemy_soldier" };
         s.Transform.Position = at;
-        s.AddComponent<Probe>();
+        s.AddComponent<MessageRecorder>();
         if (withAttack)
         {
             s.AddComponent<enemy_attacking_1>();

@@ -53,8 +53,8 @@ public sealed class SpawnerFixture
     }
 
     /// <summary>Every live object of a kind made by the spawner.</summary>
-    public static Probe[] Live(string name)
-        => Scene.FindObjectsOfType<Probe>().Where(p => p.SceneObject.Name == name && p.SceneObject.IsAlive && !p.SceneObject.IsDestroying).ToArray();
+    public static MessageRecorder[] Live(string name)
+        => Scene.FindObjectsOfType<MessageRecorder>().Where(p => p.SceneObject.Name == name && p.SceneObject.IsAlive && !p.SceneObject.IsDestroying).ToArray();
 
     /// <summary>Clears the field: every live soldier and heavy enemy is removed.</summary>
     public static void ClearField()
@@ -76,7 +76,7 @@ public sealed class SpawnerFixture
     {
         Made.Add(name);
         var o = new SceneObject(name) { Tag = tag };
-        o.AddComponent<Probe>();
+        o.AddComponent<MessageRecorder>();
         return o;
     });
 

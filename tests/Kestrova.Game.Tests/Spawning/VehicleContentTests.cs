@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Kestrova.Game.Tests.Spawning;
 
-public class VehicleContentTests : SpawningTestBase
+public class VehicleContentTests
 {
     public static TheoryData<string> Vehicles => new() { "enemy_heli", "enemy_humvee", "enemy_boat" };
 

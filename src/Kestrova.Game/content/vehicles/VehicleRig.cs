@@ -1,4 +1,5 @@
 using Kestrova.Engine;
+using Kestrova.Game.Content.Hud;
 using Kestrova.Game.Content.Rides;
 
 namespace Kestrova.Game.Content.Vehicles;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
+using Kestrova.Game.Content.Player;
 
 namespace Kestrova.Game.Content.Weapons;
 

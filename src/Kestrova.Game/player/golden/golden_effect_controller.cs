@@ -22,7 +22,7 @@ public class golden_effect_controller : Behaviour
     public const float hold_after_hit = 1f;
 
     /// <summary>True while the golden bullet flies to its target (enemies hold fire, the ride stands still).</summary>
-    public static bool is_golden_bullet;
+    public static bool is_golden_bullet { get => GameState.Current.is_golden_bullet; set => GameState.Current.is_golden_bullet = value; }
 
     public SceneObject? cam_object;
     public float speed_of_bullet = 200f;
