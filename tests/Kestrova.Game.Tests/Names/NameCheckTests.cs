@@ -16,14 +16,12 @@ public class NameCheckTests
         ["play_request_air_strike"] = "sent to the main camera when an air strike is called; nothing there answers it",
         ["start_killing_player"] = "the enemy effect's last step; no component of the game handles it",
         ["check_more_inst_images"] = "to the ads object's cross-promotion client, not in the scenes yet",
-        ["set_prev_panel"] = "to the item store's panel controller, not built yet",
         ["open_store_panel_no"] = "to the item store's panel controller, not built yet",
     };
 
     /// <summary>Tags looked up that no object of this game is given.</summary>
     private static readonly Dictionary<string, string> OpenTags = new(StringComparer.Ordinal)
     {
-        ["ads_obj"] = "the ads object, which the scenes do not carry yet; every look-up allows its absence",
         ["fade"] = "the scope's screen fade; the weapon works without it",
         ["look"] = "the target of the lookat helper, which no scene of the game places",
         ["lookingpos"] = "the marker of the heli_to_look helper, which no scene of the game places",
