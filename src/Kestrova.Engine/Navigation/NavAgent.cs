@@ -288,17 +288,25 @@ public sealed class NavAgent : Behaviour
         var pos = Transform.Position;
         int cell = map.CellAt(pos);
         float radius = PlanRadius(map);
-        if (cell >= 0 && map.IsWalkable(cell, radius) && MathF.Abs(map.FloorOf(cell) - pos.Y) <= FloorReach)
-        {
-            return true;
-        }
+        float step = map.Settings.StepHeight;
         if (cell < 0)
         {
             Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': standing off the walkable map at {pos}; it walks straight", LogLevel.Warning);
             return false;
         }
-        int free = map.Nearest(pos, radius, 0, WarpReach);
-        if (free < 0 || MathF.Abs(map.FloorOf(free) - pos.Y) > FloorReach + map.Settings.StepHeight)
+        float floor = map.FloorOf(cell);
+        if (map.IsWalkable(cell, radius) && pos.Y - floor <= FloorReach && floor - pos.Y <= step + 0.05f)
+        {
+            return true;
+        }
+        if (!float.IsNaN(floor) && pos.Y - floor > FloorReach)
+        {
+            Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': standing high above the walkable map at {pos}; it walks straight", LogLevel.Warning);
+            return false;
+        }
+        // Inside a collider (its floor is over the agent's feet) or too close to a wall: out to the nearest walkable ground at the agent's height.
+        int free = map.Nearest(pos, radius, 0, WarpReach, step + 0.05f);
+        if (free < 0)
         {
             Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': no walkable ground near {pos}; it walks straight", LogLevel.Warning);
             return false;

@@ -249,9 +249,10 @@ public sealed class NavMap
 
     /// <summary>
     /// The walkable cell nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, in
-    /// <paramref name="inRegion"/> unless that is 0, or -1 when there is none.
+    /// <paramref name="inRegion"/> unless that is 0, and with its floor within <paramref name="heightTolerance"/>
+    /// of the point's height unless that is infinite; -1 when there is none.
     /// </summary>
-    public int Nearest(Vector3 p, float radius, int inRegion, float maxDistance)
+    public int Nearest(Vector3 p, float radius, int inRegion, float maxDistance, float heightTolerance = float.PositiveInfinity)
     {
         int centre = ClampedCellAt(p);
         int cx = centre % Width;
@@ -283,7 +284,7 @@ public sealed class NavMap
                         continue;
                     }
                     int cell = Index(x, z);
-                    if (!IsWalkable(cell, radius) || (inRegion != 0 && region[cell] != inRegion))
+                    if (!IsWalkable(cell, radius) || (inRegion != 0 && region[cell] != inRegion) || MathF.Abs(floor[cell] - p.Y) > heightTolerance)
                     {
                         continue;
                     }
