@@ -96,6 +96,12 @@ internal static class NavBaker
         float below = b.Min.Y - 1f;
         float reach = above - below;
         bool plainBox = shape.Kind == ShapeKind.Box && IsUpright(shape.Rotation);
+        if (plainBox && MathF.Abs(shape.Rotation.Y) < 1e-6f)
+        {
+            // PERF: a box square to the grid (every ground slab) covers a plain block of cells.
+            LayBlock(shape, spans, minX, minZ, cell, width, depth);
+            return;
+        }
         for (int z = z0; z <= z1; z++)
         {
             float wz = minZ + (z + 0.5f) * cell;
@@ -124,6 +130,24 @@ internal static class NavBaker
                     top = above - down;
                     bottom = below + up;
                 }
+                spans.Add(z * width + x, bottom, top);
+            }
+        }
+    }
+
+    private static void LayBlock(in WorldShape box, Spans spans, float minX, float minZ, float cell, int width, int depth)
+    {
+        // Cells whose centres lie inside the box: centre (i + 0.5) * cell within [lo, hi].
+        int x0 = Math.Max(0, (int)MathF.Ceiling((box.Center.X - box.HalfExtents.X - minX) / cell - 0.5f));
+        int x1 = Math.Min(width - 1, (int)MathF.Floor((box.Center.X + box.HalfExtents.X - minX) / cell - 0.5f));
+        int z0 = Math.Max(0, (int)MathF.Ceiling((box.Center.Z - box.HalfExtents.Z - minZ) / cell - 0.5f));
+        int z1 = Math.Min(depth - 1, (int)MathF.Floor((box.Center.Z + box.HalfExtents.Z - minZ) / cell - 0.5f));
+        float top = box.Center.Y + box.HalfExtents.Y;
+        float bottom = box.Center.Y - box.HalfExtents.Y;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
                 spans.Add(z * width + x, bottom, top);
             }
         }
@@ -245,15 +269,15 @@ internal static class NavBaker
 
     private static bool Blocks(float h, float neighbour, float step) => float.IsNaN(neighbour) || MathF.Abs(neighbour - h) > step;
 
-    /// <summary>Numbers the regions walkable at the baked radius (flood fill with the agents' own step rule).</summary>
+    /// <summary>Numbers the regions walkable at the baked radius (flood fill with the agents' own step rule, as in <see cref="NavMap.CanStep"/>).</summary>
     private static int Regions(float[] floor, float[] clearance, int[] region, int width, int depth, NavSettings s)
     {
-        var probe = new NavMap(s, 0, 0, 1, width, depth, floor, clearance, region, 0, 0);
         var queue = new int[floor.Length];
+        float r = s.AgentRadius, step = s.StepHeight;
         int next = 0;
         for (int seed = 0; seed < floor.Length; seed++)
         {
-            if (region[seed] != 0 || !probe.IsWalkable(seed, s.AgentRadius))
+            if (region[seed] != 0 || !Walkable(seed, r, clearance))
             {
                 continue;
             }
@@ -264,21 +288,38 @@ internal static class NavBaker
             while (head < tail)
             {
                 int c = queue[head++];
-                for (int dz = -1; dz <= 1; dz++)
+                int cx = c % width, cz = c / width;
+                float h = floor[c];
+                bool west = cx > 0 && Joins(c - 1, h, r, step, floor, clearance);
+                bool east = cx < width - 1 && Joins(c + 1, h, r, step, floor, clearance);
+                bool south = cz > 0 && Joins(c - width, h, r, step, floor, clearance);
+                bool north = cz < depth - 1 && Joins(c + width, h, r, step, floor, clearance);
+                Visit(west, c - 1);
+                Visit(east, c + 1);
+                Visit(south, c - width);
+                Visit(north, c + width);
+                Visit(south && west && Joins(c - width - 1, h, r, step, floor, clearance), c - width - 1);
+                Visit(south && east && Joins(c - width + 1, h, r, step, floor, clearance), c - width + 1);
+                Visit(north && west && Joins(c + width - 1, h, r, step, floor, clearance), c + width - 1);
+                Visit(north && east && Joins(c + width + 1, h, r, step, floor, clearance), c + width + 1);
+            }
+
+            void Visit(bool open, int n)
+            {
+                if (open && region[n] == 0)
                 {
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        if ((dx != 0 || dz != 0) && probe.CanStep(c, dx, dz, s.AgentRadius, out int n) && region[n] == 0)
-                        {
-                            region[n] = next;
-                            queue[tail++] = n;
-                        }
-                    }
+                    region[n] = next;
+                    queue[tail++] = n;
                 }
             }
         }
         return next;
     }
+
+    private static bool Walkable(int n, float r, float[] clearance) => clearance[n] >= r && clearance[n] > 0f;
+
+    private static bool Joins(int n, float h, float r, float step, float[] floor, float[] clearance)
+        => Walkable(n, r, clearance) && MathF.Abs(floor[n] - h) <= step;
 
     /// <summary>Spans of solid matter over each cell, as linked lists in flat arrays.</summary>
     private sealed class Spans

@@ -41,6 +41,12 @@ public sealed class NavMap
 
     public NavSettings Settings { get; }
 
+    /// <summary>Floors by cell, for the path search's inner loop.</summary>
+    internal float[] Floors => floor;
+
+    /// <summary>Clearances by cell, for the path search's inner loop.</summary>
+    internal float[] Clearances => clearance;
+
     /// <summary>World x of the map's west edge.</summary>
     public float OriginX { get; }
 

@@ -3,11 +3,12 @@ namespace Kestrova.Engine;
 /// <summary>
 /// Baked maps by signature, shared by every run of the process, so that a level entered again (or a
 /// second scene over the same environment) does not bake it twice. Maps never change once baked, so
-/// sharing them is safe; the cache holds the few most recently used.
+/// sharing them is safe. The cache holds the most recently used maps up to a budget of cells (about
+/// the game's five environments, some 80 MB), and always the last one stored.
 /// </summary>
 public static class NavMapCache
 {
-    private const int Capacity = 8;
+    private const long CellBudget = 6_000_000;
     private static readonly object Gate = new();
     private static readonly List<(ulong Signature, NavMap Map, long Used)> Entries = new();
     private static long clock;
@@ -40,7 +41,12 @@ public static class NavMapCache
         lock (Gate)
         {
             Bakes++;
-            if (Entries.Count >= Capacity)
+            long cells = map.CellCount;
+            for (int i = 0; i < Entries.Count; i++)
+            {
+                cells += Entries[i].Map.CellCount;
+            }
+            while (cells > CellBudget && Entries.Count > 0)
             {
                 int oldest = 0;
                 for (int i = 1; i < Entries.Count; i++)
@@ -50,6 +56,7 @@ public static class NavMapCache
                         oldest = i;
                     }
                 }
+                cells -= Entries[oldest].Map.CellCount;
                 Entries.RemoveAt(oldest);
             }
             Entries.Add((map.Signature, map, ++clock));
