@@ -179,19 +179,8 @@ public sealed class NavMap
             return false;
         }
         float own = floor[cell];
-        float fx = (p.X - OriginX) / CellSize - 0.5f;
-        float fz = (p.Z - OriginZ) / CellSize - 0.5f;
-        int x0 = Math.Clamp((int)MathF.Floor(fx), 0, Width - 1);
-        int z0 = Math.Clamp((int)MathF.Floor(fz), 0, Depth - 1);
-        int x1 = Math.Min(x0 + 1, Width - 1);
-        int z1 = Math.Min(z0 + 1, Depth - 1);
-        float tx = Math.Clamp(fx - x0, 0f, 1f);
-        float tz = Math.Clamp(fz - z0, 0f, 1f);
-        float a = Near(Index(x0, z0), own);
-        float b = Near(Index(x1, z0), own);
-        float c = Near(Index(x0, z1), own);
-        float d = Near(Index(x1, z1), own);
-        height = Lerp(Lerp(a, b, tx), Lerp(c, d, tx), tz);
+        var q = Quad.At(this, p);
+        height = q.Blend(Near(q.A, own), Near(q.B, own), Near(q.C, own), Near(q.D, own));
         return true;
     }
 
@@ -204,17 +193,8 @@ public sealed class NavMap
         {
             return 0f;
         }
-        int x0 = Math.Clamp((int)MathF.Floor(fx), 0, Width - 1);
-        int z0 = Math.Clamp((int)MathF.Floor(fz), 0, Depth - 1);
-        int x1 = Math.Min(x0 + 1, Width - 1);
-        int z1 = Math.Min(z0 + 1, Depth - 1);
-        float tx = Math.Clamp(fx - x0, 0f, 1f);
-        float tz = Math.Clamp(fz - z0, 0f, 1f);
-        float a = clearance[Index(x0, z0)];
-        float b = clearance[Index(x1, z0)];
-        float c = clearance[Index(x0, z1)];
-        float d = clearance[Index(x1, z1)];
-        return Lerp(Lerp(a, b, tx), Lerp(c, d, tx), tz);
+        var q = Quad.At(this, p);
+        return q.Blend(clearance[q.A], clearance[q.B], clearance[q.C], clearance[q.D]);
     }
 
     /// <summary>
@@ -319,4 +299,34 @@ public sealed class NavMap
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The four cell centres round a point (south-west, south-east, north-west, north-east) and its place between them.</summary>
+    private readonly struct Quad
+    {
+        public readonly int A, B, C, D;
+        public readonly float Tx, Tz;
+
+        private Quad(int a, int b, int c, int d, float tx, float tz)
+        {
+            A = a;
+            B = b;
+            C = c;
+            D = d;
+            Tx = tx;
+            Tz = tz;
+        }
+
+        public static Quad At(NavMap map, Vector3 p)
+        {
+            float fx = (p.X - map.OriginX) / map.CellSize - 0.5f;
+            float fz = (p.Z - map.OriginZ) / map.CellSize - 0.5f;
+            int x0 = Math.Clamp((int)MathF.Floor(fx), 0, map.Width - 1);
+            int z0 = Math.Clamp((int)MathF.Floor(fz), 0, map.Depth - 1);
+            int x1 = Math.Min(x0 + 1, map.Width - 1);
+            int z1 = Math.Min(z0 + 1, map.Depth - 1);
+            return new Quad(map.Index(x0, z0), map.Index(x1, z0), map.Index(x0, z1), map.Index(x1, z1), Math.Clamp(fx - x0, 0f, 1f), Math.Clamp(fz - z0, 0f, 1f));
+        }
+
+        public float Blend(float a, float b, float c, float d) => Lerp(Lerp(a, b, Tx), Lerp(c, d, Tx), Tz);
+    }
 }

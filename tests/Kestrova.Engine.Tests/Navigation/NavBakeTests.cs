@@ -8,17 +8,12 @@ namespace Kestrova.Engine.Tests.Navigation;
 /// <summary>The walkable map: what counts as floor and wall, and the cache that saves baking a place twice.</summary>
 public class NavBakeTests
 {
-    private static void Block(string name, Vector3 position, Vector3 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        o.AddComponent<BoxCollider>().Size = size;
-    }
+    private static void Block(string name, Vector3 position, Vector3 size) => NavScenery.Block(name, position, size);
 
     /// <summary>A yard of its own (the offset keeps it apart from other tests' places in the shared cache).</summary>
     private static void Yard(float offset, float wallAt = 0f)
     {
-        Block("ground", new Vector3(offset, -0.5f, 0), new Vector3(80, 1, 80));
+        NavScenery.Ground(80, offset);
         Block("wall", new Vector3(offset + wallAt, 1.5f, 5), new Vector3(10, 3, 1));
         Block("step", new Vector3(offset, 0.2f, -10), new Vector3(4, 0.4f, 4));
         Block("arch", new Vector3(offset, 3f, 20), new Vector3(4, 1, 4));

@@ -8,12 +8,7 @@ namespace Kestrova.Engine.Tests.Navigation;
 /// <summary>Agents among agents: they pass each other and standing ones without walking through them.</summary>
 public class NavCrowdTests
 {
-    private static void Ground()
-    {
-        var o = new SceneObject("ground");
-        o.Transform.Position = new Vector3(0, -0.5f, 0);
-        o.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
-    }
+    private static void Ground() => NavScenery.Ground(100);
 
     private static NavAgent Agent(Vector3 at, Vector3 to)
     {

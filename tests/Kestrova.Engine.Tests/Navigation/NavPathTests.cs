@@ -8,16 +8,9 @@ namespace Kestrova.Engine.Tests.Navigation;
 /// <summary>Finding the way on the baked map: round walls, through gates, to the nearest reachable point, after a moving destination.</summary>
 public class NavPathTests
 {
-    private static BoxCollider Block(string name, Vector3 position, Vector3 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        var c = o.AddComponent<BoxCollider>();
-        c.Size = size;
-        return c;
-    }
+    private static BoxCollider Block(string name, Vector3 position, Vector3 size) => NavScenery.Block(name, position, size);
 
-    private static void Ground(float size = 120f) => Block("ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size));
+    private static void Ground(float size = 120f) => NavScenery.Ground(size);
 
     private static NavAgent Agent(Vector3 at, float radius = 0.4f)
     {
