@@ -341,7 +341,7 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
-    private float PlanRadius(NavMap map) => MathF.Max(MathF.Min(Radius, 50f), map.CellSize * 0.25f);
+    private float PlanRadius(NavMap map) => float.IsFinite(Radius) ? MathF.Max(MathF.Min(Radius, 50f), map.CellSize * 0.25f) : map.Settings.AgentRadius;
 
     /// <summary>Path length from each corner to the end.</summary>
     private void Lengths()

@@ -31,9 +31,9 @@ internal static class NavAvoidance
             var rel = new Vector3(op.X - pos.X, 0, op.Z - pos.Z);
             float minD = self.Radius + o.Radius + Comfort;
             float dist = rel.Length();
-            if (dist > minD + look)
+            if (!(dist <= minD + look))
             {
-                continue;
+                continue; // far off, or standing nowhere
             }
             var vrel = mine - new Vector3(o.Velocity.X, 0, o.Velocity.Z);
             float vv = vrel.LengthSquared();
@@ -77,7 +77,7 @@ internal static class NavAvoidance
                 var op = o.Transform.Position;
                 float minD = self.Radius + o.Radius;
                 var after = new Vector3(pos.X + move.X - op.X, 0, pos.Z + move.Z - op.Z);
-                if (after.LengthSquared() >= minD * minD)
+                if (!(after.LengthSquared() < minD * minD))
                 {
                     continue;
                 }
