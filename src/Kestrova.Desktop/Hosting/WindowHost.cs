@@ -57,10 +57,15 @@ internal sealed class WindowHost
         {
             var ui = runtime.GetSystem<UISystem>();
             ui.Measurer = renderer.Measurer;
+            if (runtime.App.IsDevelopmentBuild)
+            {
+                renderer.AddOverlay(new NavDebugOverlay(runtime, inset: false));
+            }
             renderer.AddOverlay(new CanvasOverlay(runtime, renderer.Measurer));
             if (runtime.App.IsDevelopmentBuild)
             {
                 renderer.AddOverlay(new DevOverlay(() => renderer.LastDrawn));
+                renderer.AddOverlay(new NavDebugOverlay(runtime, inset: true));
             }
             Configure?.Invoke(renderer);
             runtime.Render = renderer.Draw;

@@ -3,26 +3,32 @@ using System.Numerics;
 namespace Kestrova.Engine;
 
 /// <summary>
-/// Walks its object over the ground toward <see cref="Destination"/> at <see cref="Speed"/>, turning
-/// to face its way at <see cref="AngularSpeed"/>. The way is a straight line; when a static collider
-/// (solid, no body, not another agent) stands in it, the agent turns aside in steps of 15° to the
-/// nearer free side and keeps to that side until the straight way is free again. Each step follows
-/// the ground: the agent stands on the highest solid surface within a step's height above its feet.
-/// The last stretch (within its radius and 0.75 units) is walked straight, so that posts set right
-/// against cover can be reached.
-/// Distances are measured along the ground (x and z); the agent stops once it is within
-/// <see cref="StoppingDistance"/> of the destination, keeping its path until it is reset.
+/// Walks its object over the scene's walkable map (see <see cref="NavSystem"/>) to
+/// <see cref="Destination"/>: a path is planned when the destination is set, pulled tight into straight
+/// lines between corners, and walked at <see cref="Speed"/>, reached with <see cref="Acceleration"/>,
+/// the object turning to face its way at <see cref="AngularSpeed"/>. A destination that cannot be
+/// reached sends the agent to the reachable point nearest to it; a post set right against cover (within
+/// the agent's radius and 0.75 units of the walkable ground) is walked into straight. Agents keep out
+/// of each other's way. The agent stops once it is within <see cref="StoppingDistance"/> of the end of
+/// its path, keeping the path until it is reset.
+/// Without a map (a scene with no ground) or off it, the agent walks a straight line at its own height.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    private const float TurnStep = 15f;
-    private const float StepHeight = 0.6f;
-    private const float FallHeight = 2f;
     private const float CloseIn = 0.75f;
+    private const float WarpReach = 5f;
+    private const float FloorReach = 2.5f;
+    private const int LineCheckFrames = 8;
 
+    private readonly List<Vector3> corners = new();
+    private readonly List<float> after = new();
     private Vector3 destination;
     private float currentSpeed;
-    private int side;
+    private int next;
+    private bool mapped;
+    private int plannedVersion = -1;
+    private int lineCheck;
+    private bool deviated;
 
     /// <summary>Top walking speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -35,7 +41,7 @@ public sealed class NavAgent : Behaviour
 
     public float StoppingDistance { get; set; }
 
-    /// <summary>Half the agent's width, for keeping clear of obstacles.</summary>
+    /// <summary>Half the agent's width: its distance from walls and from other agents.</summary>
     public float Radius { get; set; } = 0.5f;
 
     public float Height { get; set; } = 2f;
@@ -48,22 +54,49 @@ public sealed class NavAgent : Behaviour
 
     public bool HasPath { get; private set; }
 
+    /// <summary>The point asked for (the path may end short of it when it cannot be reached).</summary>
     public Vector3 Destination
     {
         get => destination;
         set => SetDestination(value);
     }
 
+    /// <summary>Where the path ends: the destination, or the reachable point nearest to it.</summary>
+    public Vector3 PathEnd => corners.Count > 0 ? corners[^1] : destination;
+
+    /// <summary>Whether the path ends at the destination itself.</summary>
+    public bool ReachesDestination { get; private set; }
+
+    /// <summary>The corners of the path, the last being its end (empty without a path).</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>The corner walked to now.</summary>
+    public int NextCorner => next;
+
+    /// <summary>Whether the agent walks its map's paths (false: no map here, it walks straight).</summary>
+    public bool OnMap => mapped;
+
     /// <summary>Units per second of the last step.</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>Ground distance to the destination (0 without a path).</summary>
-    public float RemainingDistance => HasPath ? Flat(destination - Transform.Position).Length() : 0f;
+    /// <summary>Distance along the path to its end (0 without a path).</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath || corners.Count == 0)
+            {
+                return 0f;
+            }
+            int i = Math.Min(next, corners.Count - 1);
+            return Flat(corners[i] - Transform.Position).Length() + after[i];
+        }
+    }
 
     /// <summary>The direction the agent walked last, after steering.</summary>
     public Vector3 Heading { get; private set; }
 
-    /// <summary>Sets a new destination (and path); false, with a log line, for a point that is not a number.</summary>
+    /// <summary>Sets a new destination and plans the way there; false, with a log line, for a point that is not a number.</summary>
     public bool SetDestination(Vector3 target)
     {
         if (!Maths.IsFinite(target))
@@ -71,21 +104,30 @@ public sealed class NavAgent : Behaviour
             Log.Once("nav:bad-destination:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': destination {target} ignored", LogLevel.Warning);
             return false;
         }
+        var system = Runtime.Require().GetSystem<NavSystem>();
+        bool moved = HasPath && Flat(target - destination).LengthSquared() > 0f;
         destination = target;
         HasPath = true;
-        side = 0;
+        if (moved && mapped && plannedVersion == system.MapVersion && TryMoveEnd(system.Map!, target))
+        {
+            return true;
+        }
+        Plan(system);
         return true;
     }
 
     public void ResetPath()
     {
         HasPath = false;
+        corners.Clear();
+        after.Clear();
+        next = 0;
         Velocity = Vector3.Zero;
         currentSpeed = 0;
-        side = 0;
+        ReachesDestination = false;
     }
 
-    /// <summary>Puts the agent at a point at once, keeping its destination.</summary>
+    /// <summary>Puts the agent at a point at once, keeping its destination (the way there is planned again).</summary>
     public bool Warp(Vector3 position)
     {
         if (!Maths.IsFinite(position))
@@ -93,10 +135,14 @@ public sealed class NavAgent : Behaviour
             return false;
         }
         Transform.Position = position;
+        if (HasPath)
+        {
+            Plan(Runtime.Require().GetSystem<NavSystem>());
+        }
         return true;
     }
 
-    internal void Step(float dt)
+    internal void Step(float dt, List<NavAgent> agents)
     {
         if (!HasPath || IsStopped || !(dt > 0))
         {
@@ -104,31 +150,72 @@ public sealed class NavAgent : Behaviour
             return;
         }
         var system = Runtime.Require().GetSystem<NavSystem>();
-        var pos = Transform.Position;
-        var flat = Flat(destination - pos);
-        float dist = flat.Length();
-        if (dist <= MathF.Max(StoppingDistance, 1e-3f))
+        if (plannedVersion != system.MapVersion)
         {
-            Halt();
-            return;
+            Plan(system);
         }
-        var way = Steer(system, pos, flat / dist, dist);
-        if (way == Vector3.Zero)
+        var pos = Transform.Position;
+        float remaining = RemainingDistance;
+        if (corners.Count == 0 || remaining <= MathF.Max(StoppingDistance, 1e-3f))
         {
             Halt();
             return;
         }
         currentSpeed = Maths.MoveTowards(currentSpeed, MathF.Max(0, Speed), MathF.Max(Acceleration, 0.01f) * dt);
-        float step = MathF.Min(currentSpeed * dt, dist);
-        var next = pos + way * step;
-        if (system.GroundHeight(this, next, StepHeight, FallHeight, out float ground))
+        float travel = MathF.Min(currentSpeed * dt, remaining - MathF.Max(StoppingDistance, 0f));
+        if (!(travel > 0))
         {
-            next.Y = ground;
+            Halt();
+            return;
         }
-        Transform.Position = next;
-        Velocity = (next - pos) / dt;
-        Heading = way;
-        Face(way, dt);
+        var toCorner = Flat(corners[next] - pos);
+        float toCornerLength = toCorner.Length();
+        var way = toCornerLength > 1e-5f ? toCorner / toCornerLength : Heading;
+        var map = mapped ? system.Map : null;
+        var steered = NavAvoidance.Steer(this, agents, pos, way, currentSpeed);
+        var move = NavAvoidance.Constrain(this, agents, pos, steered * travel);
+        bool bent = Vector3.DistanceSquared(move, way * travel) > 1e-8f;
+        Vector3 nextPos;
+        if (!bent)
+        {
+            nextPos = Along(pos, travel);
+        }
+        else
+        {
+            nextPos = pos + move;
+            if (map != null && map.SampleClearance(nextPos) < Radius * 0.8f && map.SampleClearance(nextPos) < map.SampleClearance(pos))
+            {
+                // Pushed towards a wall: keep to the path and only refuse to walk into the other agent.
+                move = NavAvoidance.Constrain(this, agents, pos, way * travel);
+                nextPos = pos + move;
+            }
+            deviated = true;
+            if (Flat(corners[next] - nextPos).Length() <= travel && next < corners.Count - 1)
+            {
+                next++;
+            }
+        }
+        if (map != null && map.SampleFloor(nextPos, out float ground))
+        {
+            nextPos.Y = ground;
+        }
+        Transform.Position = nextPos;
+        Velocity = (nextPos - pos) / dt;
+        var flatMove = Flat(nextPos - pos);
+        if (flatMove.LengthSquared() > 1e-10f)
+        {
+            Heading = Vector3.Normalize(flatMove);
+            Face(Heading, dt);
+        }
+        if (deviated && map != null && ++lineCheck >= LineCheckFrames)
+        {
+            lineCheck = 0;
+            deviated = false;
+            if (!map.IsClearLine(nextPos, corners[next], Radius * 0.9f))
+            {
+                Plan(system); // pushed off the line round a corner: find the way again from here
+            }
+        }
     }
 
     protected override void OnEnable() => Runtime.Require().GetSystem<NavSystem>().Add(this);
@@ -140,55 +227,135 @@ public sealed class NavAgent : Behaviour
         currentSpeed = 0;
     }
 
-    private Vector3 Steer(NavSystem system, Vector3 pos, Vector3 straight, float dist)
+    /// <summary>Walks <paramref name="travel"/> along the path from <paramref name="pos"/>, turning at corners.</summary>
+    private Vector3 Along(Vector3 pos, float travel)
     {
-        if (dist < Radius + CloseIn)
+        while (true)
         {
-            return straight; // the last stretch to a post against cover goes straight in
-        }
-        var eye = pos + new Vector3(0, MathF.Max(Radius, Height * 0.5f), 0);
-        float look = MathF.Min(dist, Radius * 2f + currentSpeed * 0.5f + 1f);
-        if (system.Clearance(this, eye, straight, Radius, look) >= look)
-        {
-            side = 0;
-            return straight;
-        }
-        float near = MathF.Min(look, Radius + 1f);
-        if (side != 0 && TryTurn(system, eye, straight, near, side, out var kept))
-        {
-            return kept;
-        }
-        for (float angle = TurnStep; angle < 180f; angle += TurnStep)
-        {
-            for (int s = 1; s >= -1; s -= 2)
+            var c = corners[next];
+            var d = Flat(c - pos);
+            float len = d.Length();
+            if (len > travel || next == corners.Count - 1)
             {
-                var d = Turned(straight, s * angle);
-                if (system.Clearance(this, eye, d, Radius, near) >= near)
-                {
-                    side = s;
-                    return d;
-                }
+                float t = len > 1e-6f ? MathF.Min(1f, travel / len) : 1f;
+                return new Vector3(pos.X + d.X * t, pos.Y + (c.Y - pos.Y) * t, pos.Z + d.Z * t);
             }
+            travel -= len;
+            pos = new Vector3(c.X, c.Y, c.Z);
+            next++;
         }
-        return Vector3.Zero;
     }
 
-    /// <summary>The smallest turn to one side that is free; keeping the side stops dithering at a wall.</summary>
-    private bool TryTurn(NavSystem system, Vector3 eye, Vector3 straight, float near, int towards, out Vector3 way)
+    private void Plan(NavSystem system)
     {
-        for (float angle = TurnStep; angle < 180f; angle += TurnStep)
+        var map = system.EnsureMap();
+        plannedVersion = system.MapVersion;
+        corners.Clear();
+        after.Clear();
+        next = 0;
+        deviated = false;
+        lineCheck = 0;
+        mapped = map != null && PlaceOnMap(map);
+        if (!mapped)
         {
-            way = Turned(straight, towards * angle);
-            if (system.Clearance(this, eye, way, Radius, near) >= near)
-            {
-                return true;
-            }
+            corners.Add(destination);
+            ReachesDestination = true;
         }
-        way = Vector3.Zero;
-        return false;
+        else
+        {
+            var target = destination;
+            if (!map!.Contains(target))
+            {
+                Log.Once("nav:off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': destination {target} is off the walkable map; going to the nearest reachable point", LogLevel.Warning);
+            }
+            if (!system.Pathfinder.Plan(map, Transform.Position, target, PlanRadius(map), Radius + CloseIn, corners, out bool reached))
+            {
+                corners.Clear();
+                corners.Add(Transform.Position);
+                reached = false;
+            }
+            ReachesDestination = reached;
+        }
+        Lengths();
     }
 
-    private static Vector3 Turned(Vector3 v, float degrees) => Vector3.Transform(v, Maths.AngleAxis(degrees, Vector3.UnitY));
+    /// <summary>
+    /// Makes sure the agent stands on walkable ground of the map: an agent placed inside a collider is
+    /// moved out to the nearest walkable point; false when it is off the map altogether.
+    /// </summary>
+    private bool PlaceOnMap(NavMap map)
+    {
+        var pos = Transform.Position;
+        int cell = map.CellAt(pos);
+        float radius = PlanRadius(map);
+        float step = map.Settings.StepHeight;
+        if (cell < 0)
+        {
+            Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': standing off the walkable map at {pos}; it walks straight", LogLevel.Warning);
+            return false;
+        }
+        float floor = map.FloorOf(cell);
+        if (map.IsWalkable(cell, radius) && pos.Y - floor <= FloorReach && floor - pos.Y <= step + 0.05f)
+        {
+            return true;
+        }
+        if (!float.IsNaN(floor) && pos.Y - floor > FloorReach)
+        {
+            Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': standing high above the walkable map at {pos}; it walks straight", LogLevel.Warning);
+            return false;
+        }
+        // Inside a collider (its floor is over the agent's feet) or too close to a wall: out to the nearest walkable ground at the agent's height.
+        int free = map.Nearest(pos, radius, 0, WarpReach, step + 0.05f);
+        if (free < 0)
+        {
+            Log.Once("nav:agent-off-map:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': no walkable ground near {pos}; it walks straight", LogLevel.Warning);
+            return false;
+        }
+        var to = map.CellCenter(free);
+        Log.Once("nav:warp:" + SceneObject.Name, $"NavAgent on '{SceneObject.Name}': placed inside a collider or wall at {pos}; moved out to {to}", LogLevel.Warning);
+        Transform.Position = to;
+        return true;
+    }
+
+    /// <summary>Moves the end of the path to a destination that moved, when it is in a clear line from the last corner.</summary>
+    private bool TryMoveEnd(NavMap map, Vector3 target)
+    {
+        if (corners.Count == 0 || !ReachesDestination)
+        {
+            return false;
+        }
+        float radius = PlanRadius(map);
+        int cell = map.CellAt(target);
+        if (cell < 0 || !map.IsWalkable(cell, radius))
+        {
+            return false;
+        }
+        var from = corners.Count >= 2 && next < corners.Count - 1 ? corners[^2] : Transform.Position;
+        if (!map.IsClearLine(from, target, radius))
+        {
+            return false;
+        }
+        float y = map.SampleFloor(target, out float h) ? h : target.Y;
+        corners[^1] = new Vector3(target.X, y, target.Z);
+        Lengths();
+        return true;
+    }
+
+    private float PlanRadius(NavMap map) => float.IsFinite(Radius) ? MathF.Max(MathF.Min(Radius, 50f), map.CellSize * 0.25f) : map.Settings.AgentRadius;
+
+    /// <summary>Path length from each corner to the end.</summary>
+    private void Lengths()
+    {
+        after.Clear();
+        for (int i = 0; i < corners.Count; i++)
+        {
+            after.Add(0f);
+        }
+        for (int i = corners.Count - 2; i >= 0; i--)
+        {
+            after[i] = after[i + 1] + Flat(corners[i + 1] - corners[i]).Length();
+        }
+    }
 
     private void Face(Vector3 way, float dt)
     {

@@ -116,14 +116,13 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Triggers_bodies_and_other_soldiers_do_not_turn_an_agent_aside()
+    public void Triggers_and_moving_bodies_are_not_walls_of_the_map()
     {
         using var w = new TestWorld();
         Ground();
         Block("zone", new Vector3(0, 1, 0), new Vector3(6, 2, 2), trigger: true);
         var crate = Block("crate", new Vector3(0, 0.5f, 5), Vector3.One);
         crate.SceneObject.AddComponent<Body>().IsKinematic = true;
-        Soldier(new Vector3(0, 0, -4)).Destination = new Vector3(0, 0, -4);
         var agent = Soldier(new Vector3(0, 0, -8));
         agent.Destination = new Vector3(0, 0, 10);
         float widest = 0;
