@@ -15,6 +15,8 @@ internal static class RuntimeSetup
             IsDevelopmentBuild = o.Development,
             IsOnline = !o.Offline,
             UrlOpener = withWindow ? new XdgUrlOpener() : null,
+            OpenLogFileLater = true,
+            SaveInBackground = true,
         });
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;

@@ -30,9 +30,16 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file in the data folder; a failing disk turns it off, not the game.</summary>
+/// <summary>
+/// Writes the run's log lines to kestrova.log in the data folder. The previous run's log is kept as
+/// kestrova.log.1; the new file is created only where nothing is (a link planted at the path is moved
+/// aside with the old log, never followed). A failing disk turns the file off, not the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const string FileName = "kestrova.log";
+    public const string PreviousSuffix = ".1";
+
     private StreamWriter? writer;
 
     public FileLogSink(string path)
@@ -40,7 +47,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null || Directory.Exists(path))
+            {
+                // A rename moves a link itself, not what it points at.
+                File.Move(path, path + PreviousSuffix, overwrite: true);
+            }
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
