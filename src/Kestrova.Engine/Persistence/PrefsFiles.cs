@@ -33,6 +33,7 @@ public class PrefsFiles
     private const int FileTypeMask = 0xF000;
     private const int RegularFile = 0x8000;
     private const int ErrorNoEntry = 2;
+    private const int ErrorNotAFolder = 20;
 
     public static readonly PrefsFiles Real = new();
 
@@ -49,7 +50,7 @@ public class PrefsFiles
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            return errno == ErrorNoEntry ? PrefsFileRead.Missing : new PrefsFileRead(PrefsReadStatus.CannotRead, null, "cannot be read (" + Describe(errno) + ")");
+            return errno is ErrorNoEntry or ErrorNotAFolder ? PrefsFileRead.Missing : new PrefsFileRead(PrefsReadStatus.CannotRead, null, "cannot be read (" + Describe(errno) + ")");
         }
         using var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle((IntPtr)fd, ownsHandle: true);
         var stat = new byte[256];

@@ -245,7 +245,7 @@ public partial class Gun : Behaviour
 
     private void reload_rocket_pack()
     {
-        AmmoPack = Prefs.GetInt(PrefKeys.rocket_count);
+        AmmoPack = Prefs.GetCount(PrefKeys.rocket_count);
         rocket_finished_sent = false;
         in_game_gui?.SendMessage("update_rocket_value", AmmoPack, MessageOptions.DontRequireReceiver);
     }
