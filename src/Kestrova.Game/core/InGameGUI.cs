@@ -538,7 +538,7 @@ public class InGameGUI : Behaviour
             {
                 Prefs.AddInt(PrefKeys.air_strike_count, 3);
             }
-            Prefs.AddInt(PrefKeys.levels_unlocked, 1);
+            Prefs.SetInt(PrefKeys.levels_unlocked, unlocked < int.MaxValue ? unlocked + 1 : unlocked);
         }
         int head_shots = Gun.head_shot_count;
         total_coins += coins_per_head_shot * head_shots;
