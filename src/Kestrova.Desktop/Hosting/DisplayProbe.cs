@@ -195,9 +195,11 @@ internal static class DisplayProbe
         IPAddress[] addresses;
         try
         {
-            addresses = host.Length == 0 ? new[] { IPAddress.Loopback } : Dns.GetHostAddresses(host);
+            // A name server that does not answer must not hold the start-up either.
+            using var lookup = new CancellationTokenSource(Limit);
+            addresses = host.Length == 0 ? new[] { IPAddress.Loopback } : Dns.GetHostAddressesAsync(host, lookup.Token).GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is SocketException or ArgumentException)
+        catch (Exception e) when (e is SocketException or ArgumentException or OperationCanceledException)
         {
             yield break;
         }

@@ -77,7 +77,7 @@ public sealed class PrefsStore : IDisposable
     public bool CanSave { get; }
 
     /// <summary>True while a change has not reached the disk.</summary>
-    public bool IsDirty => dirty || mainBlocked || (writer?.HasUnsaved ?? false);
+    public bool IsDirty => dirty || (writer?.HasUnsaved ?? false);
 
     /// <summary>True while the main file could not be read and is left alone.</summary>
     public bool IsHoldingBack => mainBlocked;

@@ -154,7 +154,6 @@ public sealed class PrefsFaultTests : IDisposable
         store.SetFloat("sen_value", float.NaN);
         Assert.Equal(1.5f, store.GetFloat("sen_value"));
         File.WriteAllText(Main, "{\"floats\": {\"sen_value\": 1e39, \"music_value\": \"NaN\", \"sound_value\": Infinity, \"ok\": \"0.5\"}}");
-        using var loaded = new PrefsStore(folder + "-other", log);
         using var again = Open();
         Assert.False(again.HasKey("sen_value"));
         Assert.False(again.HasKey("music_value"));
