@@ -87,6 +87,12 @@ public sealed class Runtime : IDisposable
     {
         if (fileLog != null || Options.DataFolder == null || !Options.LogToFile || folderLock is { IsHeld: false })
         {
+            // No file for this run: the lines held for it are let go, so they do not pile up.
+            if (earlyLines != null)
+            {
+                Log.RemoveSink(earlyLines);
+                earlyLines = null;
+            }
             return;
         }
         fileLog = new FileLogSink(Path.Combine(Options.DataFolder, FileLogSink.FileName));
