@@ -21,23 +21,38 @@ public partial class KillDuringSaveTests
     {
         var failures = new List<string>();
         var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => RunLane(lane, failures))).ToArray();
-        await Task.WhenAll(lanes).WaitAsync(TimeSpan.FromMinutes(4));
+        var coins = await Task.WhenAll(lanes).WaitAsync(TimeSpan.FromMinutes(4));
         Assert.Empty(failures);
+        // The kills must have met real saves: some levels were won and their coins kept.
+        Assert.True(coins.Sum() > 0, "no trial got as far as saving a result");
     }
 
-    private static void RunLane(int lane, List<string> failures)
+    private static int RunLane(int lane, List<string> failures)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"kestrova-kill-{lane}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         var random = new Random(1000 + lane);
         int savedCoins = 0;
+        // How long a whole level takes here, measured by the first trial, which is let finish.
+        double levelSeconds = 0;
         try
         {
             for (int trial = 0; trial < TrialsPerLane; trial++)
             {
-                // Half the kills land in the last second of the level, where the result is saved.
-                double killAt = trial % 2 == 0 ? 0.3 + random.NextDouble() * 3.0 : 2.6 + random.NextDouble() * 1.4;
-                var (finished, earned) = RunAndKill(folder, lane * 100 + trial, TimeSpan.FromSeconds(killAt));
+                // After the first: half the kills anywhere in the level, half in its last 0.4 s, where the result is saved.
+                double killAt = trial == 0 ? TrialLimit.TotalSeconds
+                    : trial % 2 == 1 ? 0.3 + random.NextDouble() * levelSeconds
+                    : Math.Max(0.3, levelSeconds - random.NextDouble() * 0.4);
+                var (finished, earned, seconds) = RunAndKill(folder, lane + 1, TimeSpan.FromSeconds(killAt));
+                if (trial == 0)
+                {
+                    // The same seed plays the same level each trial, so its end comes at the same time.
+                    levelSeconds = seconds;
+                    if (!finished || earned == 0)
+                    {
+                        Fail(failures, $"lane {lane}: the first level did not end with a victory within {TrialLimit.TotalSeconds} s");
+                    }
+                }
                 string where = $"lane {lane} trial {trial} (kill at {killAt:0.00} s)";
                 var main = Path.Combine(folder, PrefsStore.FileName);
                 if (!File.Exists(main))
@@ -71,6 +86,7 @@ public partial class KillDuringSaveTests
         {
             Directory.Delete(folder, recursive: true);
         }
+        return savedCoins;
     }
 
     private static void Fail(List<string> failures, string line)
@@ -82,7 +98,7 @@ public partial class KillDuringSaveTests
     }
 
     /// <summary>Plays level 1 headless and kills it after <paramref name="after"/>; whether it finished first, and its coins.</summary>
-    private static (bool Finished, int Coins) RunAndKill(string folder, int seed, TimeSpan after)
+    private static (bool Finished, int Coins, double Seconds) RunAndKill(string folder, int seed, TimeSpan after)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -95,10 +111,12 @@ public partial class KillDuringSaveTests
         {
             start.ArgumentList.Add(a);
         }
+        var watch = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
         bool finished = p.WaitForExit(after);
+        double seconds = watch.Elapsed.TotalSeconds;
         if (!finished)
         {
             p.Kill();
@@ -106,7 +124,7 @@ public partial class KillDuringSaveTests
         }
         p.WaitForExit();
         var match = ResultLine().Match(stderr.GetAwaiter().GetResult());
-        return (finished && p.ExitCode == 0, match.Success ? int.Parse(match.Groups[1].Value) : 0);
+        return (finished && p.ExitCode == 0, match.Success ? int.Parse(match.Groups[1].Value) : 0, seconds);
     }
 
     [GeneratedRegex(@"result: level \d+ victory coins (\d+)")]
