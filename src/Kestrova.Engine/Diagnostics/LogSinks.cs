@@ -40,10 +40,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "kestrova.log";
     public const string PreviousSuffix = ".1";
 
-    private StreamWriter? writer;
+    /// <summary>Characters one run may write; a component that logs every frame cannot fill the disk.</summary>
+    public const long DefaultMaxChars = 64L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly long maxChars;
+    private StreamWriter? writer;
+    private long written;
+
+    public FileLogSink(string path, long maxChars = DefaultMaxChars)
     {
+        this.maxChars = maxChars;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -63,9 +69,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        if (writer == null)
+        {
+            return;
+        }
         try
         {
-            writer?.WriteLine(line);
+            written += line.Length + 1;
+            if (written > maxChars)
+            {
+                writer.WriteLine($"log: this run's log reached {maxChars / (1024 * 1024)} MB; further lines go to the console only");
+                writer.Dispose();
+                writer = null;
+                return;
+            }
+            writer.WriteLine(line);
         }
         catch (IOException)
         {
