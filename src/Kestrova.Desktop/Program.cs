@@ -9,9 +9,10 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptionsParser.Usage);
     return 2;
 }
-if (!options.Headless && !DisplayProbe.HasDisplay())
+if (!options.Headless && !DisplayProbe.HasDisplay(out var noDisplay))
 {
     Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+    Console.Error.WriteLine(noDisplay);
     return 1;
 }
 using var runtime = RuntimeSetup.Create(options, withWindow: !options.Headless);
@@ -21,6 +22,8 @@ if (!runtime.Scenes.Has(scene))
     Console.Error.WriteLine($"unknown scene '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
     return 2;
 }
+// The command line is accepted: only now is the last run's log moved aside for this one.
+runtime.OpenLogFile();
 RuntimeSetup.Start(runtime, options, scene);
 // The built-in player brings its own fingers; the window is handed them once instead of the mouse's.
 Kestrova.Engine.IInputBackend? player = null;

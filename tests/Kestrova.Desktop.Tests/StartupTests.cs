@@ -14,7 +14,7 @@ public class StartupTests
     {
         var run = DesktopProcess.Run(new[] { "--frames", "5", "--data-dir", DataDir }, new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, run.ExitCode);
-        Assert.Equal("no display: run under a desktop session or xvfb-run", run.Stderr.Trim());
+        Assert.Equal("no display: run under a desktop session or xvfb-run", run.Stderr.Split('\n')[0].Trim());
     }
 
     [Theory]

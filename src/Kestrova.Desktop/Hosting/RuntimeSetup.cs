@@ -16,6 +16,8 @@ internal static class RuntimeSetup
             IsOnline = !o.Offline,
             UrlOpener = withWindow ? new XdgUrlOpener() : null,
             WallClock = () => DateTimeOffset.Now,
+            OpenLogFileLater = true,
+            SaveInBackground = true,
         });
         Kestrova.Platform.PlatformServices.Configure(runtime, new Kestrova.Platform.PlatformSetup
         {

@@ -15,7 +15,9 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private readonly Dictionary<Type, object> runStates = new();
     private bool systemsOutOfOrder;
-    private readonly FileLogSink? fileLog;
+    private readonly DataFolderLock? folderLock;
+    private MemoryLogSink? earlyLines;
+    private FileLogSink? fileLog;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -26,10 +28,19 @@ public sealed class Runtime : IDisposable
         {
             Log.AddSink(new ConsoleLogSink());
         }
-        if (options.DataFolder != null && options.LogToFile)
+        if (options.DataFolder != null)
         {
-            fileLog = new FileLogSink(Path.Combine(options.DataFolder, "kestrova.log"));
-            Log.AddSink(fileLog);
+            // Taken before the log is opened: a second copy must not rotate the first one's log away.
+            folderLock = DataFolderLock.Take(options.DataFolder);
+            if (options.LogToFile && options.OpenLogFileLater)
+            {
+                earlyLines = new MemoryLogSink();
+                Log.AddSink(earlyLines);
+            }
+            else if (options.LogToFile)
+            {
+                OpenLogFile();
+            }
         }
         foreach (var sink in options.ExtraLogSinks)
         {
@@ -40,7 +51,11 @@ public sealed class Runtime : IDisposable
         Random = new RandomSource(options.Seed);
         App = new AppState { IsDevelopmentBuild = options.IsDevelopmentBuild, IsOnline = options.IsOnline, UrlOpener = options.UrlOpener };
         Screen = new ScreenState();
-        Prefs = new PrefsStore(options.DataFolder, Log);
+        if (folderLock is { IsHeld: false })
+        {
+            Log.Write(LogLevel.Warning, $"prefs: {folderLock.Problem}; this copy plays on without saving");
+        }
+        Prefs = new PrefsStore(options.DataFolder, Log, options.PrefsFiles, options.SaveInBackground, canSave: folderLock?.IsHeld ?? true);
         World = new World(this);
         Scenes = new SceneManager(this);
     }
@@ -65,6 +80,35 @@ public sealed class Runtime : IDisposable
     public AppState App { get; }
 
     public ScreenState Screen { get; }
+
+    /// <summary>
+    /// Opens kestrova.log in the data folder (once; the previous run's log is kept as kestrova.log.1) and
+    /// writes into it the lines logged so far. Nothing is opened when another copy owns the folder.
+    /// </summary>
+    public void OpenLogFile()
+    {
+        if (fileLog != null || Options.DataFolder == null || !Options.LogToFile || folderLock is { IsHeld: false })
+        {
+            // No file for this run: the lines held for it are let go, so they do not pile up.
+            if (earlyLines != null)
+            {
+                Log.RemoveSink(earlyLines);
+                earlyLines = null;
+            }
+            return;
+        }
+        fileLog = new FileLogSink(Path.Combine(Options.DataFolder, FileLogSink.FileName));
+        if (earlyLines != null)
+        {
+            foreach (var line in earlyLines.Lines)
+            {
+                fileLog.Write(LogLevel.Info, line);
+            }
+            Log.RemoveSink(earlyLines);
+            earlyLines = null;
+        }
+        Log.AddSink(fileLog);
+    }
 
     /// <summary>Called once per frame at the drawing point (the desktop renderer).</summary>
     public Action? Render { get; set; }
@@ -214,7 +258,8 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        Prefs.Flush();
+        Prefs.Dispose();
+        folderLock?.Dispose();
         fileLog?.Dispose();
         if (ReferenceEquals(current, this))
         {

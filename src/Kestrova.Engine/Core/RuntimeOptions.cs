@@ -17,6 +17,18 @@ public sealed class RuntimeOptions
     /// <summary>Writes kestrova.log into the data folder.</summary>
     public bool LogToFile { get; set; } = true;
 
+    /// <summary>
+    /// Holds the log lines in memory until <see cref="Runtime.OpenLogFile"/>, so that a command line that is
+    /// refused leaves the last run's log alone.
+    /// </summary>
+    public bool OpenLogFileLater { get; set; }
+
+    /// <summary>Saves preferences on a writer thread, so that a save never costs a frame (the game does).</summary>
+    public bool SaveInBackground { get; set; }
+
+    /// <summary>The file-system calls of the preference store (tests make them fail).</summary>
+    public PrefsFiles? PrefsFiles { get; set; }
+
     public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>

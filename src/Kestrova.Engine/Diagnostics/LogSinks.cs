@@ -30,17 +30,35 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file in the data folder; a failing disk turns it off, not the game.</summary>
+/// <summary>
+/// Writes the run's log lines to kestrova.log in the data folder. The previous run's log is kept as
+/// kestrova.log.1; the new file is created only where nothing is (a link planted at the path is moved
+/// aside with the old log, never followed). A failing disk turns the file off, not the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private StreamWriter? writer;
+    public const string FileName = "kestrova.log";
+    public const string PreviousSuffix = ".1";
 
-    public FileLogSink(string path)
+    /// <summary>Characters one run may write; a component that logs every frame cannot fill the disk.</summary>
+    public const long DefaultMaxChars = 64L * 1024 * 1024;
+
+    private readonly long maxChars;
+    private StreamWriter? writer;
+    private long written;
+
+    public FileLogSink(string path, long maxChars = DefaultMaxChars)
     {
+        this.maxChars = maxChars;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null || Directory.Exists(path))
+            {
+                // A rename moves a link itself, not what it points at.
+                File.Move(path, path + PreviousSuffix, overwrite: true);
+            }
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,9 +69,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        if (writer == null)
+        {
+            return;
+        }
         try
         {
-            writer?.WriteLine(line);
+            written += line.Length + 1;
+            if (written > maxChars)
+            {
+                writer.WriteLine($"log: this run's log reached {maxChars / (1024 * 1024)} MB; further lines go to the console only");
+                writer.Dispose();
+                writer = null;
+                return;
+            }
+            writer.WriteLine(line);
         }
         catch (IOException)
         {

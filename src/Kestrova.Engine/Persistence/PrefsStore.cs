@@ -1,39 +1,89 @@
-using System.Text.Json;
+using System.Diagnostics;
+using System.Globalization;
 
 namespace Kestrova.Engine;
 
 /// <summary>
 /// The preference store: typed values (int, float, string) by case-sensitive key. Reads come from memory;
-/// a write reaches the disk at the end of its frame through a temporary file that is flushed and renamed
-/// over the old one, the previous file being kept as a backup. A damaged file falls back to the backup,
-/// else to empty, with one log line; it never stops the game.
+/// the changes of a frame are handed at its end to the writer (<see cref="PrefsWriter"/>), which saves them
+/// through a flushed temporary file renamed over the old one, the previous version kept as a backup.
+/// Loading tells a file that cannot be read (permissions, I/O errors, not a regular file, too large) from
+/// one that is damaged. A file that cannot be read is never written over: progress stays in memory and
+/// the file is tried again with a back-off. A damaged file is kept aside as
+/// <c>prefs.json.damaged-N</c>; its good values are kept and only the bad ones read as defaults, and a
+/// file that is cut off or not an object at all gives way to the backup. Nothing here stops the game.
 /// </summary>
-public sealed class PrefsStore
+public sealed class PrefsStore : IDisposable
 {
     public const string FileName = "prefs.json";
     public const string BackupName = "prefs.json.bak";
+    public const string DamagedPrefix = "prefs.json.damaged-";
+    public const int MostDamagedCopies = 20;
+
+    /// <summary>How long the result screen and the exit wait for a save before going on.</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(3);
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly LogHub log;
-    private bool mainFileIsGood;
-    private bool failedLastWrite;
+    private readonly PrefsFiles files;
+    private readonly Func<double> now;
+    private readonly PrefsSaver? saver;
+    private readonly PrefsWriter? writer;
+
+    // While the main file cannot be read: the keys this run changed (set or deleted) and those it created,
+    // merged into the file's values once it can be read again.
+    private readonly HashSet<string> changedWhileBlocked = new(StringComparer.Ordinal);
+    private readonly HashSet<string> createdWhileBlocked = new(StringComparer.Ordinal);
+    private bool mainBlocked;
+    private double retryMainAt;
+    private double retryMainDelay = PrefsWriter.FirstRetrySeconds;
+    private bool dirty;
 
     /// <summary>A store kept in the folder, or only in memory when <paramref name="folder"/> is null.</summary>
     public PrefsStore(string? folder, LogHub log)
+        : this(folder, log, null, background: false, canSave: true)
+    {
+    }
+
+    /// <param name="files">The file-system calls (tests make them fail).</param>
+    /// <param name="background">Save on a writer thread instead of the calling thread.</param>
+    /// <param name="canSave">False for a second copy of the game on the same folder: it reads, never writes.</param>
+    /// <param name="now">Real seconds, for the back-off (tests drive it).</param>
+    public PrefsStore(string? folder, LogHub log, PrefsFiles? files, bool background, bool canSave, Func<double>? now = null)
     {
         Folder = folder;
         this.log = log;
-        if (folder != null)
+        this.files = files ?? PrefsFiles.Real;
+        var clock = Stopwatch.StartNew();
+        this.now = now ?? (() => clock.Elapsed.TotalSeconds);
+        if (folder == null)
         {
-            LoadFromDisk();
+            return;
+        }
+        byte[]? mainBytes = LoadFromDisk();
+        CanSave = canSave;
+        if (canSave)
+        {
+            saver = new PrefsSaver(folder, this.files, mainBytes);
+            writer = new PrefsWriter(saver.Save, background, this.now);
         }
     }
 
     public string? Folder { get; }
 
-    public bool IsDirty { get; private set; }
+    /// <summary>False when nothing this run changes will reach the disk (no folder, or another copy owns it).</summary>
+    public bool CanSave { get; }
+
+    /// <summary>True while a change has not reached the disk.</summary>
+    public bool IsDirty => dirty || (writer?.HasUnsaved ?? false);
+
+    /// <summary>True while the main file could not be read and is left alone.</summary>
+    public bool IsHoldingBack => mainBlocked;
+
+    /// <summary>Save attempts made so far.</summary>
+    public long SaveAttempts => writer?.Attempts ?? 0;
 
     public int Count => ints.Count + floats.Count + strings.Count;
 
@@ -51,25 +101,31 @@ public sealed class PrefsStore
         {
             return;
         }
-        RemoveOtherTypes(key, ints);
         if (!ints.TryGetValue(key, out var old) || old != value)
         {
+            Changing(key);
+            RemoveOtherTypes(key, ints);
             ints[key] = value;
-            IsDirty = true;
         }
     }
 
+    /// <summary>Stores a float; NaN and infinities are refused (the old value stays) so they never reach the game.</summary>
     public void SetFloat(string key, float value)
     {
         if (!Usable(key))
         {
             return;
         }
-        RemoveOtherTypes(key, floats);
+        if (!float.IsFinite(value))
+        {
+            log.Once("prefs-nonfinite-" + key, LogLevel.Warning, $"prefs: '{key}' was set to {value.ToString(CultureInfo.InvariantCulture)}; the value is not kept");
+            return;
+        }
         if (!floats.TryGetValue(key, out var old) || !old.Equals(value))
         {
+            Changing(key);
+            RemoveOtherTypes(key, floats);
             floats[key] = value;
-            IsDirty = true;
         }
     }
 
@@ -80,74 +136,102 @@ public sealed class PrefsStore
         {
             return;
         }
-        RemoveOtherTypes(key, strings);
         if (!strings.TryGetValue(key, out var old) || !string.Equals(old, value, StringComparison.Ordinal))
         {
+            Changing(key);
+            RemoveOtherTypes(key, strings);
             strings[key] = value;
-            IsDirty = true;
         }
     }
 
     public void DeleteKey(string key)
     {
-        if (Usable(key) && (ints.Remove(key) | floats.Remove(key) | strings.Remove(key)))
+        if (Usable(key) && HasKey(key))
         {
-            IsDirty = true;
+            Changing(key);
+            ints.Remove(key);
+            floats.Remove(key);
+            strings.Remove(key);
         }
     }
 
     public void DeleteAll()
     {
-        if (Count > 0)
+        foreach (var key in AllKeys())
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            IsDirty = true;
+            DeleteKey(key);
         }
     }
 
-    /// <summary>Writes the store if anything changed; called at the end of every frame and at exit.</summary>
+    /// <summary>
+    /// Hands the frame's changes to the writer; called at the end of every frame. It never waits for the
+    /// disk. Also passes on what the writer has to say to the log.
+    /// </summary>
     public void Flush()
     {
-        if (!IsDirty || Folder == null)
+        if (dirty && saver != null && writer != null)
         {
-            IsDirty = false;
+            if (!mainBlocked || TryMainAgain())
+            {
+                dirty = false;
+                writer.Submit(PrefsFormat.Write(ints, floats, strings));
+            }
+        }
+        else if (saver == null)
+        {
+            dirty = false;
+        }
+        writer?.Pump();
+        PassOnMessages();
+    }
+
+    /// <summary>Hands over the changes and waits (at most <see cref="SaveWait"/>) until they are on the disk.</summary>
+    public bool Save()
+    {
+        Flush();
+        bool done = writer?.WaitUntilSaved(SaveWait) ?? true;
+        PassOnMessages();
+        return done && !IsDirty;
+    }
+
+    public void Dispose()
+    {
+        Save();
+        writer?.Dispose();
+    }
+
+    private void PassOnMessages()
+    {
+        if (saver == null)
+        {
             return;
         }
-        string main = Path.Combine(Folder, FileName);
-        string temp = main + ".tmp";
-        try
+        while (saver.Messages.TryDequeue(out var m))
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = Serialize();
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            // A damaged main file is never copied over a good backup.
-            if (mainFileIsGood && File.Exists(main))
-            {
-                File.Copy(main, Path.Combine(Folder, BackupName), overwrite: true);
-            }
-            File.Move(temp, main, overwrite: true);
-            mainFileIsGood = true;
-            IsDirty = false;
-            if (failedLastWrite)
-            {
-                log.Write(LogLevel.Info, "prefs: saving works again");
-                failedLastWrite = false;
-            }
+            log.Write(m.Level, m.Line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    private void Changing(string key)
+    {
+        if (mainBlocked)
         {
-            if (!failedLastWrite)
+            if (!HasKey(key))
             {
-                log.Write(LogLevel.Warning, $"prefs: cannot save to {FileName}: {e.Message}; progress is kept in memory and saved again later");
-                failedLastWrite = true;
+                createdWhileBlocked.Add(key);
             }
+            changedWhileBlocked.Add(key);
         }
+        dirty = true;
+    }
+
+    private List<string> AllKeys()
+    {
+        var keys = new List<string>(Count);
+        keys.AddRange(ints.Keys);
+        keys.AddRange(floats.Keys);
+        keys.AddRange(strings.Keys);
+        return keys;
     }
 
     // A key left unset in game code reads the fallback and writes nothing, instead of stopping the game.
@@ -177,142 +261,198 @@ public sealed class PrefsStore
         }
     }
 
-    private void LoadFromDisk()
+    /// <summary>Loads the store; returns the main file's bytes when they are good (the next backup's source).</summary>
+    private byte[]? LoadFromDisk()
     {
         string main = Path.Combine(Folder!, FileName);
         string backup = Path.Combine(Folder!, BackupName);
-        if (!File.Exists(main) && !File.Exists(backup))
+        var mainRead = files.Read(main);
+        if (mainRead.Status == PrefsReadStatus.CannotRead)
         {
-            return;
+            mainBlocked = true;
+            retryMainAt = now() + retryMainDelay;
+            var fromBackup = ReadUsable(backup, out string backupProblem);
+            if (fromBackup != null)
+            {
+                Take(fromBackup);
+            }
+            log.Write(LogLevel.Warning, $"prefs: {FileName} {mainRead.Problem}; "
+                + (fromBackup != null ? $"playing on with the progress of {BackupName}" : $"{BackupName} {backupProblem}; playing on with empty preferences")
+                + $", and {FileName} is not written over until it can be read");
+            return null;
         }
-        string? mainProblem = TryLoad(main);
-        if (mainProblem == null)
+        if (mainRead.Status == PrefsReadStatus.Missing)
         {
-            mainFileIsGood = true;
-            return;
+            var onlyBackup = ReadUsable(backup, out string problem);
+            if (onlyBackup != null)
+            {
+                Take(onlyBackup);
+                dirty = true;
+                log.Write(LogLevel.Warning, $"prefs: {FileName} is missing; restored the saved progress from {BackupName}");
+            }
+            else if (files.Read(backup).Status != PrefsReadStatus.Missing)
+            {
+                log.Write(LogLevel.Warning, $"prefs: {FileName} is missing and {BackupName} {problem}; starting with empty preferences");
+            }
+            return null;
         }
-        string? backupProblem = TryLoad(backup);
-        if (backupProblem == null)
+        var content = PrefsFormat.Read(mainRead.Bytes);
+        if (content.Broken == null && content.Dropped.Count == 0)
         {
-            log.Write(LogLevel.Warning, $"prefs: {FileName} {mainProblem}; restored the saved progress from {BackupName}");
-            IsDirty = true;
-            return;
+            Take(content);
+            return mainRead.Bytes;
         }
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-        if (File.Exists(main) || File.Exists(backup))
+        string kept = KeepDamagedCopy(mainRead.Bytes!);
+        if (content.Broken == null)
         {
-            log.Write(LogLevel.Warning, $"prefs: {FileName} {mainProblem} and {BackupName} {backupProblem}; starting with empty preferences");
+            Take(content);
+            dirty = true;
+            log.Write(LogLevel.Warning, $"prefs: {FileName} holds unreadable values for {string.Join(", ", content.Dropped)}; those read as their defaults, the rest is kept{kept}");
+            return null;
         }
+        var fallback = ReadUsable(backup, out string bakProblem);
+        if (fallback != null)
+        {
+            Take(fallback);
+            dirty = true;
+            log.Write(LogLevel.Warning, $"prefs: {FileName} {content.Broken}; restored the saved progress from {BackupName}{kept}");
+        }
+        else
+        {
+            // Whatever could be read before the damage is still better than nothing.
+            Take(content);
+            dirty = true;
+            log.Write(LogLevel.Warning, $"prefs: {FileName} {content.Broken} and {BackupName} {bakProblem}; "
+                + (content.Count > 0 ? $"kept the {content.Count} values read before the damage" : "starting with empty preferences") + kept);
+        }
+        return null;
     }
 
-    /// <summary>Loads a file into the store; returns what was wrong with it, or null when it loaded.</summary>
-    private string? TryLoad(string path)
+    private PrefsContent? ReadUsable(string path, out string problem)
     {
-        if (!File.Exists(path))
+        var read = files.Read(path);
+        if (read.Status != PrefsReadStatus.Read)
         {
-            return "is missing";
+            problem = read.Problem;
+            return null;
         }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "cannot be read (" + e.Message + ")";
-        }
-        var i = new Dictionary<string, int>(StringComparer.Ordinal);
-        var f = new Dictionary<string, float>(StringComparer.Ordinal);
-        var s = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "is not a preferences object";
-            }
-            string? problem = ReadSection(root, "ints", JsonValueKind.Number, e => i[e.Name] = e.Value.GetInt32())
-                ?? ReadSection(root, "floats", JsonValueKind.Number, e => f[e.Name] = e.Value.GetSingle())
-                ?? ReadSection(root, "strings", JsonValueKind.String, e => s[e.Name] = e.Value.GetString() ?? "");
-            if (problem != null)
-            {
-                return problem;
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            return "is damaged (" + e.GetType().Name + ")";
-        }
+        var content = PrefsFormat.Read(read.Bytes);
+        problem = content.Broken ?? "";
+        return content.Broken == null ? content : null;
+    }
+
+    private void Take(PrefsContent content)
+    {
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        foreach (var kv in i)
+        foreach (var kv in content.Ints)
         {
             ints[kv.Key] = kv.Value;
         }
-        foreach (var kv in f)
+        foreach (var kv in content.Floats)
         {
             floats[kv.Key] = kv.Value;
         }
-        foreach (var kv in s)
+        foreach (var kv in content.Strings)
         {
             strings[kv.Key] = kv.Value;
         }
-        return null;
     }
 
-    private static string? ReadSection(JsonElement root, string name, JsonValueKind kind, Action<JsonProperty> add)
+    /// <summary>Copies a damaged file to the first free prefs.json.damaged-N; returns a note for the log line.</summary>
+    private string KeepDamagedCopy(byte[] bytes)
     {
-        if (!root.TryGetProperty(name, out var section))
+        for (int n = 1; n <= MostDamagedCopies; n++)
         {
-            return null;
-        }
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            return $"has a '{name}' section that is not an object";
-        }
-        foreach (var e in section.EnumerateObject())
-        {
-            if (e.Value.ValueKind != kind)
+            string path = Path.Combine(Folder!, DamagedPrefix + n.ToString(CultureInfo.InvariantCulture));
+            try
             {
-                return $"holds a value of the wrong type under '{name}'";
+                var file = files.CreateExclusive(path);
+                if (file == null)
+                {
+                    continue;
+                }
+                try
+                {
+                    files.Write(file, bytes);
+                    files.Sync(file);
+                }
+                finally
+                {
+                    files.Close(file);
+                }
+                return $" (the damaged file is kept as {Path.GetFileName(path)})";
             }
-            add(e);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $" (the damaged file could not be kept: {e.Message})";
+            }
         }
-        return null;
+        return $" (the damaged file is not kept: {MostDamagedCopies} damaged copies are there already)";
     }
 
-    private byte[] Serialize()
+    /// <summary>Reads the main file again once the back-off allows; true when saving may go on.</summary>
+    private bool TryMainAgain()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (now() < retryMainAt)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("ints");
-            foreach (var kv in ints)
-            {
-                w.WriteNumber(kv.Key, kv.Value);
-            }
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var kv in floats)
-            {
-                // Round-trip format; non-finite floats are not JSON, so they are stored as 0.
-                w.WriteNumber(kv.Key, float.IsFinite(kv.Value) ? kv.Value : 0f);
-            }
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in strings)
-            {
-                w.WriteString(kv.Key, kv.Value);
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
+            return false;
         }
-        return ms.ToArray();
+        var read = files.Read(Path.Combine(Folder!, FileName));
+        if (read.Status == PrefsReadStatus.CannotRead)
+        {
+            retryMainDelay = Math.Min(PrefsWriter.LongestRetrySeconds, retryMainDelay * 2);
+            retryMainAt = now() + retryMainDelay;
+            return false;
+        }
+        mainBlocked = false;
+        if (read.Status == PrefsReadStatus.Read)
+        {
+            var content = PrefsFormat.Read(read.Bytes);
+            if (content.Broken == null)
+            {
+                Merge(content);
+                log.Write(LogLevel.Info, $"prefs: {FileName} can be read again; its progress and this run's changes are saved together");
+            }
+            else
+            {
+                log.Write(LogLevel.Warning, $"prefs: {FileName} can be read again but {content.Broken}; this run's progress replaces it{KeepDamagedCopy(read.Bytes!)}");
+            }
+        }
+        changedWhileBlocked.Clear();
+        createdWhileBlocked.Clear();
+        return true;
+    }
+
+    // The file's values, with this run's changes on top; a key this run only created (such as a first-run
+    // default) yields to the value the file already had.
+    private void Merge(PrefsContent file)
+    {
+        foreach (var key in changedWhileBlocked)
+        {
+            bool fileHas = file.Ints.ContainsKey(key) || file.Floats.ContainsKey(key) || file.Strings.ContainsKey(key);
+            if (createdWhileBlocked.Contains(key) && fileHas)
+            {
+                continue;
+            }
+            file.Ints.Remove(key);
+            file.Floats.Remove(key);
+            file.Strings.Remove(key);
+            if (ints.TryGetValue(key, out int i))
+            {
+                file.Ints[key] = i;
+            }
+            else if (floats.TryGetValue(key, out float f))
+            {
+                file.Floats[key] = f;
+            }
+            else if (strings.TryGetValue(key, out var s))
+            {
+                file.Strings[key] = s;
+            }
+        }
+        Take(file);
+        dirty = true;
     }
 }

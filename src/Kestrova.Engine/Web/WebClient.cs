@@ -4,8 +4,11 @@ using System.Text;
 namespace Kestrova.Engine;
 
 /// <summary>
-/// HTTP(S) GETs through one HttpClient with a timeout and a size cap; plain file paths and file:// addresses
-/// read built-in content. When the game runs offline every request fails at once.
+/// HTTP(S) GETs through one HttpClient with a timeout and a size cap. Only http and https addresses are
+/// fetched: a file path, a file:// address or any other scheme fails the request, so nothing outside can
+/// make the game read a local file. The calling thread only checks the address; everything that can
+/// wait (name look-up, connecting, reading) runs on a worker. When the game runs offline every request
+/// fails at once.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
@@ -16,7 +19,11 @@ public sealed class WebClient : IDisposable
     public WebClient(TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
         MaxBytes = maxBytes;
-        http = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(15) };
+        // Redirects stay on http and https (the handler never follows one to another scheme).
+        http = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 5, ConnectTimeout = TimeSpan.FromSeconds(10) })
+        {
+            Timeout = timeout ?? TimeSpan.FromSeconds(15),
+        };
         http.DefaultRequestHeaders.UserAgent.ParseAdd("Kestrova/1.0");
     }
 
@@ -27,17 +34,48 @@ public sealed class WebClient : IDisposable
     public WebRequest Get(string url, bool asText, bool asImage)
     {
         var request = new WebRequest(url);
-        _ = Run(request, asText, asImage);
+        var problem = Refusal(url, out var uri);
+        if (problem != null)
+        {
+            request.Fail(problem);
+            return request;
+        }
+        if (Offline)
+        {
+            request.Fail("offline");
+            return request;
+        }
+        _ = Task.Run(() => Run(request, uri!, asText, asImage));
         return request;
     }
 
     public void Dispose() => http.Dispose();
 
-    private async Task Run(WebRequest request, bool asText, bool asImage)
+    /// <summary>Why an address is not fetched (not absolute, not http or https, no host), or null.</summary>
+    public static string? Refusal(string url, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        {
+            return "not an address: " + url;
+        }
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+        {
+            return "unsupported scheme " + parsed.Scheme;
+        }
+        if (parsed.Host.Length == 0)
+        {
+            return "no host in " + url;
+        }
+        uri = parsed;
+        return null;
+    }
+
+    private async Task Run(WebRequest request, Uri uri, bool asText, bool asImage)
     {
         try
         {
-            byte[]? bytes = await Fetch(request.Url).ConfigureAwait(false);
+            byte[]? bytes = await Fetch(uri).ConfigureAwait(false);
             if (bytes == null)
             {
                 return;
@@ -59,31 +97,8 @@ public sealed class WebClient : IDisposable
             request.Fail(e.GetType().Name + ": " + e.Message);
         }
 
-        async Task<byte[]?> Fetch(string url)
+        async Task<byte[]?> Fetch(Uri uri)
         {
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-            {
-                if (url.Length > 0 && File.Exists(url))
-                {
-                    return await ReadFile(url).ConfigureAwait(false);
-                }
-                request.Fail("not an address: " + url);
-                return null;
-            }
-            if (uri.IsFile)
-            {
-                return await ReadFile(uri.LocalPath).ConfigureAwait(false);
-            }
-            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            {
-                request.Fail("unsupported scheme " + uri.Scheme);
-                return null;
-            }
-            if (Offline)
-            {
-                request.Fail("offline");
-                return null;
-            }
             using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
@@ -98,12 +113,6 @@ public sealed class WebClient : IDisposable
             await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             return await ReadCapped(stream).ConfigureAwait(false);
         }
-    }
-
-    private async Task<byte[]?> ReadFile(string path)
-    {
-        await using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
-        return await ReadCapped(fs).ConfigureAwait(false);
     }
 
     private async Task<byte[]> ReadCapped(Stream stream)

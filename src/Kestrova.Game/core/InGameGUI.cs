@@ -149,7 +149,7 @@ public class InGameGUI : Behaviour
         level_no = Math.Max(1, GameManager.level_no);
         total_level_rockets = enemy_spawner.max_rockets;
         store_controller = Scene.FindWithTag("store_item_controller")?.GetComponent<store_item_controller>();
-        last_saved_missile_count = Prefs.GetInt(PrefKeys.saved_missiles);
+        last_saved_missile_count = Prefs.GetCount(PrefKeys.saved_missiles);
         manager_script = GetComponent<GameManager>();
         red_cross_hair = false;
         can_fire = false;
@@ -157,7 +157,7 @@ public class InGameGUI : Behaviour
         {
             Prefs.SetInt(PrefKeys.video_watched, 0);
         }
-        show(rocket_count, Prefs.GetInt(PrefKeys.rocket_count));
+        show(rocket_count, Prefs.GetCount(PrefKeys.rocket_count));
         update_soldier_killed();
         health_changes(0);
     }
@@ -338,7 +338,7 @@ public class InGameGUI : Behaviour
 
     public void check_for_rockets()
     {
-        int saved = Prefs.GetInt(PrefKeys.saved_missiles);
+        int saved = Prefs.GetCount(PrefKeys.saved_missiles);
         Prefs.SetInt(PrefKeys.saved_missiles, Math.Min(saved, rocket_remaining));
         Log.Info("saved missiles were " + saved.ToString(CultureInfo.InvariantCulture));
     }
@@ -461,7 +461,7 @@ public class InGameGUI : Behaviour
             return;
         }
         coins_doubled = true;
-        Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + total_coins);
+        Prefs.AddInt(PrefKeys.total_coins, total_coins);
         doubled_panel?.SetActive(true);
         total_coins *= 2;
         show(game_end_total_coins, total_coins);
@@ -502,6 +502,8 @@ public class InGameGUI : Behaviour
             show_result_panel(level_fail_panel);
             GameTime.TimeScale = 0f;
         }
+        // The result is on the disk before the player can leave it.
+        Prefs.Save();
         show_ad_without_date_checker(INTERSTITIALTYPE.LevelEndInterstitial);
     }
 
@@ -517,7 +519,7 @@ public class InGameGUI : Behaviour
             return;
         }
         share_rewarded = true;
-        Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + share_reward);
+        Prefs.AddInt(PrefKeys.total_coins, share_reward);
         total_coins += share_reward;
         show(game_end_total_coins, total_coins);
     }
@@ -533,14 +535,14 @@ public class InGameGUI : Behaviour
         var pay = ResultRules.Victory(level, unlocked, total_coins, head_shots);
         if (pay.AirStrikeBonus > 0)
         {
-            Prefs.SetInt(PrefKeys.air_strike_count, Prefs.GetInt(PrefKeys.air_strike_count) + pay.AirStrikeBonus);
+            Prefs.AddInt(PrefKeys.air_strike_count, pay.AirStrikeBonus);
         }
         if (pay.FirstWin(unlocked))
         {
             Prefs.SetInt(PrefKeys.levels_unlocked, pay.Unlocked);
         }
         total_coins = pay.Coins;
-        Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + total_coins);
+        Prefs.AddInt(PrefKeys.total_coins, total_coins);
         rating_check(level);
         show_result_panel(level_success_panel);
         show(game_end_total_coins, total_coins);

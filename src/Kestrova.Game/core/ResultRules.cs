@@ -57,11 +57,11 @@ public static class ResultRules
         int bonus = 0;
         if (level >= unlocked)
         {
-            coins *= 2;
+            coins = saturated(2L * coins);
             bonus = unlocked == air_strike_bonus_at ? air_strike_bonus : 0;
-            unlocked++;
+            unlocked = unlocked < int.MaxValue ? unlocked + 1 : unlocked;
         }
-        return new VictoryPay(coins + InGameGUI.coins_per_head_shot * headShots, unlocked, bonus);
+        return new VictoryPay(saturated(coins + (long)InGameGUI.coins_per_head_shot * headShots), unlocked, bonus);
     }
 
     /// <summary>
@@ -84,4 +84,7 @@ public static class ResultRules
         }
         return !rated && level % 4 == 0 ? RatingStep.RateAgain : RatingStep.Hide;
     }
+
+    // Coins stop at the largest count instead of wrapping round to a debt.
+    private static int saturated(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 }

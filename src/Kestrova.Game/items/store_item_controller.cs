@@ -48,10 +48,10 @@ public class store_item_controller : Behaviour
 
     public void calculate_variable_values()
     {
-        air_strike_count = Prefs.GetInt(PrefKeys.air_strike_count);
-        medic_pack_count = Prefs.GetInt(PrefKeys.medic_pack_count);
-        shield_count = Prefs.GetInt(PrefKeys.shield_count);
-        rocket_count = Prefs.GetInt(PrefKeys.rocket_count);
+        air_strike_count = Prefs.GetCount(PrefKeys.air_strike_count);
+        medic_pack_count = Prefs.GetCount(PrefKeys.medic_pack_count);
+        shield_count = Prefs.GetCount(PrefKeys.shield_count);
+        rocket_count = Prefs.GetCount(PrefKeys.rocket_count);
         if (gui_script != null)
         {
             set_gui_values();

@@ -250,7 +250,7 @@ public partial class Gun : Behaviour
     /// </summary>
     private void reload_rocket_pack()
     {
-        AmmoPack = Math.Max(Prefs.GetInt(PrefKeys.rocket_count) - rockets_loaded, 0);
+        AmmoPack = Math.Max(Prefs.GetCount(PrefKeys.rocket_count) - rockets_loaded, 0);
         rocket_finished_sent = false;
         report_rockets_left();
     }

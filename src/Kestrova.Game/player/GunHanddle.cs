@@ -34,15 +34,29 @@ public class GunHanddle : Behaviour
             gun.NormalCamera = FPScamera;
             gun.fovTemp = FPScamera.FieldOfView;
         }
+        temp = carried_weapon();
+        SwitchGun(temp);
+    }
+
+    /// <summary>
+    /// The stored carried weapon, held within the weapon list: a number with no gun behind it (0 or
+    /// less, or past the list) is put back to weapon 1, so the level always has a gun.
+    /// </summary>
+    private int carried_weapon()
+    {
         var data = game_data.mInstance;
-        temp = data.get_ist_weapon_no();
-        if (temp <= 0)
+        int weapon = data.get_ist_weapon_no();
+        if (weapon <= 0 || weapon >= Guns.Length || Guns[weapon] == null)
         {
+            if (weapon > 0)
+            {
+                Log.Once("gun-handle-weapon", "stored weapon " + weapon + " is not in the weapon list: weapon 1 is carried");
+            }
             data.set_ist_weapon_no(1);
             data.ist_clip_size = data.ist_damage = data.ist_stability = 1;
-            temp = 1;
+            weapon = 1;
         }
-        SwitchGun(temp);
+        return weapon;
     }
 
     public void Shoot() => CurrentGun?.Shoot();
@@ -61,7 +75,7 @@ public class GunHanddle : Behaviour
             SwitchGun(0);
             return;
         }
-        temp = game_data.mInstance.get_ist_weapon_no();
+        temp = carried_weapon();
         SwitchGun(temp);
     }
 

@@ -17,6 +17,9 @@ public class MouseLook : Behaviour
     /// <summary>Least sensitivity the settings allow.</summary>
     public const float least_sensitivity = 0.1f;
 
+    /// <summary>Greatest sensitivity the settings allow.</summary>
+    public const float most_sensitivity = 2f;
+
     /// <summary>The player's sensitivity factor (the settings' "sen_value").</summary>
     public static float sensitivity { get => GameState.Current.sensitivity; set => GameState.Current.sensitivity = value; }
 
@@ -65,7 +68,7 @@ public class MouseLook : Behaviour
     {
         if (Prefs.HasKey(PrefKeys.sen_value))
         {
-            sensitivity = MathF.Max(Prefs.GetFloat(PrefKeys.sen_value), least_sensitivity);
+            sensitivity = Prefs.GetFloat(PrefKeys.sen_value, 1f, least_sensitivity, most_sensitivity);
         }
         var layout = Scene.FindWithTag("env")?.GetComponentInChildren<array_start_pos>();
         if (layout != null)

@@ -278,7 +278,7 @@ public class enemy_spawner : Behaviour
         {
             Log.Info("enemy spawner::: issue in finding ingamegui script");
         }
-        max_rockets += Prefs.GetInt(PrefKeys.saved_missiles);
+        max_rockets = (int)Math.Min(int.MaxValue, (long)max_rockets + Prefs.GetCount(PrefKeys.saved_missiles));
     }
 
     private void choose_wave_bound()

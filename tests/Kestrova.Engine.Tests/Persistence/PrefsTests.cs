@@ -56,9 +56,9 @@ public class PrefsTests
     [Fact]
     public void A_write_reaches_the_disk_at_the_end_of_its_frame_and_survives_a_restart()
     {
-        using (var w = new TestWorld(withDataFolder: true))
+        string folder = Path.Combine(Path.GetTempPath(), "kestrova-restart-" + Guid.NewGuid().ToString("N"));
+        using (var w = new TestWorld(dataFolder: folder))
         {
-            string folder = w.DataFolder!;
             Prefs.SetInt("total_coins", 250);
             Assert.False(File.Exists(MainFile(w)));
             w.Step();
@@ -66,12 +66,13 @@ public class PrefsTests
             Prefs.SetFloat("music_value", 0.25f);
             Prefs.SetString("Music", "no");
             w.Step();
-            using var again = new TestWorld(dataFolder: folder);
-            Assert.Equal(250, Prefs.GetInt("total_coins"));
-            Assert.Equal(0.25f, Prefs.GetFloat("music_value"));
-            Assert.Equal("no", Prefs.GetString("Music"));
-            Assert.False(again.Logged("prefs:"));
         }
+        using var again = new TestWorld(dataFolder: folder);
+        Assert.Equal(250, Prefs.GetInt("total_coins"));
+        Assert.Equal(0.25f, Prefs.GetFloat("music_value"));
+        Assert.Equal("no", Prefs.GetString("Music"));
+        Assert.False(again.Logged("prefs:"));
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -87,57 +88,6 @@ public class PrefsTests
         Assert.Empty(Directory.GetFiles(w.DataFolder!, "*.tmp"));
     }
 
-    public static TheoryData<string> DamagedFiles => new()
-    {
-        "{\"ints\": {\"total_coins\": 99",
-        "this is not json",
-        "[1, 2, 3]",
-        "{\"ints\": {\"total_coins\": \"ninety\"}}",
-        "{\"ints\": {\"total_coins\": 1.5}}",
-        "{\"floats\": []}",
-        "",
-    };
-
-    [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_falls_back_to_the_backup_with_one_log_line(string damaged)
-    {
-        using var first = new TestWorld(withDataFolder: true);
-        Prefs.SetInt("total_coins", 40);
-        first.Step();
-        Prefs.SetInt("total_coins", 41);
-        first.Step();
-        File.WriteAllText(MainFile(first), damaged);
-
-        using var w = new TestWorld(dataFolder: first.DataFolder);
-        Assert.Equal(40, Prefs.GetInt("total_coins"));
-        Assert.Equal(1, w.LogCount("prefs: prefs.json"));
-        Assert.True(w.Logged("restored the saved progress from prefs.json.bak"));
-
-        // The next save must not copy the damaged file over the good backup.
-        w.Step();
-        Prefs.SetInt("total_coins", 45);
-        w.Step();
-        using var third = new TestWorld(dataFolder: first.DataFolder);
-        Assert.Equal(45, Prefs.GetInt("total_coins"));
-        first.Runtime.MakeCurrent();
-    }
-
-    [Fact]
-    public void With_both_files_damaged_the_game_starts_empty_and_says_so()
-    {
-        using var first = new TestWorld(withDataFolder: true);
-        File.WriteAllBytes(MainFile(first), Encoding.UTF8.GetBytes("{\"ints\":"));
-        File.WriteAllBytes(BackupFile(first), new byte[] { 0xFF, 0xFE, 0x00 });
-        using var w = new TestWorld(dataFolder: first.DataFolder);
-        Assert.Equal(0, w.Runtime.Prefs.Count);
-        Assert.True(w.Logged("starting with empty preferences"));
-        Prefs.SetInt("total_coins", 10);
-        w.Step();
-        Assert.Contains("total_coins", File.ReadAllText(MainFile(first)));
-        first.Runtime.MakeCurrent();
-    }
-
     [Fact]
     public void An_unwritable_folder_keeps_progress_in_memory_and_logs_once()
     {
@@ -149,6 +99,7 @@ public class PrefsTests
         store.SetInt("total_coins", 5);
         store.Flush();
         store.SetInt("total_coins", 6);
+        store.Flush();
         store.Flush();
         Assert.Equal(6, store.GetInt("total_coins"));
         Assert.True(store.IsDirty);

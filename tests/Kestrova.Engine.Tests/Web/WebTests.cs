@@ -119,18 +119,51 @@ public sealed class WebTests : IDisposable
     }
 
     [Fact]
-    public void Offline_runs_fail_downloads_at_once_but_still_read_built_in_files()
+    public void Offline_runs_fail_downloads_at_once()
     {
         using var w = new TestWorld();
         w.Runtime.App.IsOnline = false;
         var r = Engine.Web.GetText(prefix + "games.txt");
-        AwaitDone(r);
+        Assert.True(r.IsDone);
         Assert.Equal("offline", r.Error);
+    }
+
+    [Fact]
+    public void Local_files_are_never_read_whatever_the_address_looks_like()
+    {
+        using var w = new TestWorld();
         var file = Path.GetTempFileName();
-        File.WriteAllText(file, "built in");
-        var local = Engine.Web.GetText(file);
-        AwaitDone(local);
-        Assert.Equal("built in", local.Text);
-        File.Delete(file);
+        File.WriteAllText(file, "secret");
+        try
+        {
+            foreach (var url in new[] { file, "file://" + file, new Uri(file).AbsoluteUri, "data:text/plain,secret", "http:///etc/passwd" })
+            {
+                var r = Engine.Web.GetText(url);
+                Assert.True(r.IsDone, url);
+                Assert.False(r.Succeeded, url);
+                Assert.Null(r.Text);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_request_returns_at_once_even_when_the_server_never_answers()
+    {
+        // A listener that accepts connections and never replies: the call must not wait for it.
+        using var silent = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        int port = ((IPEndPoint)silent.LocalEndpoint).Port;
+        using var w = new TestWorld();
+        using var client = new WebClient(timeout: TimeSpan.FromSeconds(2));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var r = client.Get($"http://127.0.0.1:{port}/slow", asText: true, asImage: false);
+        Assert.True(watch.ElapsedMilliseconds < 500, $"the call took {watch.ElapsedMilliseconds} ms");
+        Assert.False(r.IsDone);
+        AwaitDone(r);
+        Assert.False(r.Succeeded);
     }
 }

@@ -174,16 +174,21 @@ public class ScopeAndLookTests
         Assert.Equal(degrees, Maths.DeltaAngle(0f, range.View.Transform.LocalEulerAngles.Y) - before, 1);
     }
 
-    [Fact]
-    public void The_stored_sensitivity_is_the_players_factor()
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(2.5f, 2f)]
+    [InlineData(1e30f, 2f)]
+    [InlineData(0f, 0.1f)]
+    [InlineData(-3f, 0.1f)]
+    public void The_stored_sensitivity_is_the_players_factor_within_the_settings_range(float stored, float used)
     {
         using var range = new WeaponFixture();
-        Prefs.SetFloat(PrefKeys.sen_value, 2.5f);
+        Prefs.SetFloat(PrefKeys.sen_value, stored);
         range.Carried();
         range.View.AddComponent<MouseLook>();
         range.Begin();
 
-        Assert.Equal(2.5f, MouseLook.sensitivity);
+        Assert.Equal(used, MouseLook.sensitivity);
     }
 
     [Fact]
