@@ -1,0 +1,52 @@
+using Kestrova.Engine;
+
+namespace Kestrova.Game;
+
+/// <summary>
+/// The aim sensitivity slider. It runs 0 … 1 for a stored sensitivity ("sen_value") of 0 … 2; a value
+/// stored from it is kept within 0.1 … 2, so the slider never leaves the aim dead.
+/// </summary>
+#pragma warning disable CS8981 // the settings panel binds to it by this name
+public sealed class sensitivity_value : Behaviour
+#pragma warning restore CS8981
+{
+    public const float least = 0.1f;
+    public const float most = 2f;
+
+    public Slider? sen_slider;
+
+    private Action<float>? listener;
+
+    protected override void OnEnable()
+    {
+        if (sen_slider != null && listener == null)
+        {
+            listener = changed;
+            sen_slider.OnValueChanged += listener;
+        }
+        show();
+    }
+
+    protected override void Start() => show();
+
+    private void show()
+    {
+        if (!Prefs.HasKey(PrefKeys.sen_value))
+        {
+            Prefs.SetFloat(PrefKeys.sen_value, 1f);
+        }
+        float stored = Prefs.GetFloat(PrefKeys.sen_value, 1f);
+        if (!float.IsFinite(stored))
+        {
+            stored = 1f;
+        }
+        sen_slider?.SetValueWithoutNotify(stored / 2f);
+        MouseLook.sensitivity = 2f * (sen_slider?.Value ?? stored / 2f);
+    }
+
+    private void changed(float value)
+    {
+        Prefs.SetFloat(PrefKeys.sen_value, Math.Clamp(2f * value, least, most));
+        show();
+    }
+}
