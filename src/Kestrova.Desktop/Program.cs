@@ -24,6 +24,6 @@ if (!runtime.Scenes.Has(scene))
 RuntimeSetup.Start(runtime, options, scene);
 if (options.Autoplay)
 {
-    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
 }
 return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();

@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-on-result]\n" +
+        "                        [--exit-after N] [--exit-on-result]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -17,11 +17,12 @@ internal static class LaunchOptionsParser
         "  --seed N           seed of the game's randomness\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  with --frames: write the last frame as a PNG\n" +
-        "  --scene NAME       start in the scene NAME\n" +
-        "  --level N          start at level N\n" +
+        "  --scene NAME       start in the scene NAME (default: preloading, then the main menu)\n" +
+        "  --level N          start the gameplay at level N, past the menus\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
         "  --autoplay         a built-in player plays the game\n" +
-        "  --exit-on-result   with --autoplay: log the first level result and exit";
+        "  --exit-after N     with --autoplay: exit with code 0 after the N-th level result\n" +
+        "  --exit-on-result   the same as --exit-after 1";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,7 +47,15 @@ internal static class LaunchOptionsParser
                 case "--offline": o = o with { Offline = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
-                case "--exit-on-result": o = o with { ExitOnResult = true }; break;
+                case "--exit-on-result": o = o with { ExitAfter = 1 }; break;
+                case "--exit-after":
+                    if (!TryInt(Next(), 1, out int results))
+                    {
+                        error = "--exit-after needs a positive whole number";
+                        return null;
+                    }
+                    o = o with { ExitAfter = results };
+                    break;
                 case "--windowed":
                     if (!TrySize(Next(), out int w, out int h))
                     {
