@@ -99,8 +99,8 @@ public sealed class level_next_controller : Behaviour
             {
                 if (level_no > highest)
                 {
-                    set_label(closed.GetComponentInChildren<Text>(), level_no);
                     closed.SetActive(true);
+                    set_label(closed.GetComponentInChildren<Text>(includeInactive: true), level_no);
                 }
                 else
                 {

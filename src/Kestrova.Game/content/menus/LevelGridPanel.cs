@@ -127,11 +127,11 @@ public static class LevelGridPanel
             var at = new Vector2((i - 1) * 262f, 0f);
             string range = FormattableString.Invariant($"LEVELS {first}–{last}");
             var open = MenuKit.Block(strip, "mission_" + (i + 1) + "_open", MenuKit.Centre, new Vector2(250f, 64f), at, i == 0 ? new Color(0.96f, 0.62f, 0.12f, 0.9f) : new Color(0.2f, 0.3f, 0.2f, 0.95f));
-            HudStyle.Label(open.SceneObject, "name", MenuKit.Top, new Vector2(250f, 34f), new Vector2(0f, -18f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = i == 0 ? HudStyle.AccentText : Color.White;
-            HudStyle.Label(open.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 26f), new Vector2(0f, 14f), 16, TextAnchor.MiddleCenter, range).Color = i == 0 ? HudStyle.AccentText : HudStyle.Muted;
+            HudStyle.Label(open.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = i == 0 ? HudStyle.AccentText : Color.White;
+            HudStyle.Label(open.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter, range).Color = i == 0 ? HudStyle.AccentText : HudStyle.Muted;
             var locked = MenuKit.Block(strip, "mission_" + (i + 1) + "_locked", MenuKit.Centre, new Vector2(250f, 64f), at, new Color(0.08f, 0.09f, 0.1f, 0.9f));
-            HudStyle.Label(locked.SceneObject, "name", MenuKit.Top, new Vector2(250f, 34f), new Vector2(0f, -18f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = new Color(1f, 1f, 1f, 0.4f);
-            HudStyle.Label(locked.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 26f), new Vector2(0f, 14f), 16, TextAnchor.MiddleCenter, "LOCKED · " + range).Color = new Color(0.9f, 0.22f, 0.18f, 0.8f);
+            HudStyle.Label(locked.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = new Color(1f, 1f, 1f, 0.4f);
+            HudStyle.Label(locked.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter, "LOCKED · " + range).Color = new Color(0.9f, 0.22f, 0.18f, 0.8f);
             missions.mission_unlocked[i] = open.SceneObject;
             missions.mission_locked[i] = locked.SceneObject;
         }

@@ -26,7 +26,7 @@ public static class MainMenuPanel
         var p = new Parts();
         var panel = HudStyle.Screen(parent, "main_menu_panel", 10, true);
         p.Panel = panel;
-        var logo = MenuKit.Logo(panel, new Vector2(0f, -40f));
+        var logo = MenuKit.Logo(panel, new Vector2(0f, -86f), 0.9f);
         var column = new SceneObject("actions", panel.Transform);
         RectTransform.Of(column).Place(MenuKit.Centre, new Vector2(360f, 360f), new Vector2(0f, -60f));
         string[] captions = { "PLAY", "ARMORY", "STORE", "SETTINGS" };
@@ -80,10 +80,10 @@ public static class MainMenuPanel
     private static void Info(SceneObject panel)
     {
         var info = HudStyle.Button(panel, "info_button", "i", new Vector2(0f, 0f), new Vector2(54f, 54f), new Vector2(50f, 150f), () => { });
-        var privacy = HudStyle.Button(panel, "privacy_button", "PRIVACY POLICY", new Vector2(0f, 0f), new Vector2(230f, 54f), new Vector2(200f, 150f), MenuKit.Menu(m => m.privacy()));
+        var privacy = HudStyle.Button(panel, "privacy_button", "PRIVACY POLICY", new Vector2(0f, 0f), new Vector2(230f, 54f), new Vector2(118f, 150f), MenuKit.Menu(m => m.privacy()));
         var slide = privacy.SceneObject.AddComponent<slide_out>();
         slide.shown_offset = Vector2.Zero;
-        slide.hidden_offset = new Vector2(-420f, 0f);
+        slide.hidden_offset = new Vector2(-470f, 0f);
         privacy.SceneObject.AddComponent<Animator>().Asset = slide_out.Flags;
         var listener = info.SceneObject.AddComponent<i_button_listner_script>();
         listener.privacy_policy_button = privacy.SceneObject;
@@ -94,7 +94,7 @@ public static class MainMenuPanel
     public static menu_counts Counts(Transform parent)
     {
         var corner = HudStyle.Screen(parent, "counts_corner", 60, true);
-        var card = HudStyle.Card(corner, "counts", MenuKit.TopRight, new Vector2(470f, 56f), new Vector2(-250f, -40f), stripe: false);
+        var card = HudStyle.Card(corner, "counts", MenuKit.TopRight, new Vector2(500f, 56f), new Vector2(-24f, -20f), stripe: false);
         var counts = corner.AddComponent<menu_counts>();
         counts.coins = Count(card, "coins", HudStyle.Gold, -180f, "COINS");
         counts.medic_kits = Count(card, "medic_kits", HudStyle.Health, -25f, "MED");
@@ -107,6 +107,6 @@ public static class MainMenuPanel
     {
         var label = HudStyle.Label(card, name + "_caption", MenuKit.Centre, new Vector2(70f, 40f), new Vector2(x - 30f, 0f), 18, TextAnchor.MiddleRight, caption);
         label.Color = color;
-        return HudStyle.Label(card, name, MenuKit.Centre, new Vector2(100f, 40f), new Vector2(x + 55f, 0f), 24, TextAnchor.MiddleLeft, "0");
+        return HudStyle.Label(card, name, MenuKit.Centre, new Vector2(100f, 40f), new Vector2(x + 64f, 0f), 24, TextAnchor.MiddleLeft, "0");
     }
 }

@@ -22,7 +22,7 @@ public static class MenuDialogs
     public static Parts Build(Transform parent, SceneObject main_menu)
     {
         var p = new Parts();
-        p.RateExit = MenuKit.Screen(parent, "rate_us_panel", 40, size, "LEAVING THE FRONT?", out var exit);
+        p.RateExit = MenuKit.Screen(parent, "rate_us_panel", 40, size, "LEAVING THE FRONT?", out var exit, withBack: false);
         Body(exit, "Your progress is saved. If Kestrova kept you busy, a rating helps us make more missions.");
         var dialog = p.RateExit.AddComponent<rate_us_panel>();
         dialog.mainMenuPanel = main_menu;
@@ -44,13 +44,13 @@ public static class MenuDialogs
         });
         p.WantToRate.SetActive(false);
 
-        p.Share = MenuKit.Screen(parent, "ShareUsPanel", 40, size, "SHARE KESTROVA", out var share);
+        p.Share = MenuKit.Screen(parent, "ShareUsPanel", 40, size, "SHARE KESTROVA", out var share, withBack: false);
         Body(share, "Copy a line about Kestrova to send to a friend.");
         HudStyle.Button(share, "share_button", "SHARE", MenuKit.Bottom, wide, new Vector2(-110f, 50f), MenuKit.Menu(m => m.share_game()), accent: true);
         HudStyle.Button(share, menu_back_key.back_button_name, "CLOSE", MenuKit.Bottom, wide, new Vector2(110f, 50f), MenuKit.Menu(m => m.CloseSharePanelMainMenu()));
         p.Share.SetActive(false);
 
-        p.LevelReward = MenuKit.Screen(parent, "LevelRewardPanel", 40, size, "YOUR CAMPAIGN", out var reward);
+        p.LevelReward = MenuKit.Screen(parent, "LevelRewardPanel", 40, size, "YOUR CAMPAIGN", out var reward, withBack: false);
         var progress = Body(reward, "");
         reward.AddComponent<campaign_summary>().text = progress;
         var card = p.LevelReward;

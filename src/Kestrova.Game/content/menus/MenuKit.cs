@@ -27,20 +27,21 @@ public static class MenuKit
     };
 
     /// <summary>A full-screen panel with a dark veil and a card in its middle.</summary>
-    public static SceneObject Screen(Transform parent, string name, int sortOrder, Vector2 cardSize, string title, out SceneObject card, Vector2? cardPosition = null)
+    public static SceneObject Screen(Transform parent, string name, int sortOrder, Vector2 cardSize, string title, out SceneObject card, Vector2? cardPosition = null, float veil = 0.35f, bool withBack = true)
     {
-        var panel = HudStyle.Screen(parent, name, sortOrder, true, new Color(0f, 0f, 0f, 0.35f));
+        var panel = HudStyle.Screen(parent, name, sortOrder, true, new Color(0f, 0f, 0f, veil));
         card = HudStyle.Card(panel, "card", Centre, cardSize, cardPosition ?? Vector2.Zero);
         if (title.Length > 0)
         {
-            HudStyle.Label(card, "title", Top, new Vector2(cardSize.X - 40f, 64f), new Vector2(0f, -42f), 40, TextAnchor.MiddleCenter, title);
+            // Narrow enough to keep clear of the back button in the top-left corner.
+            HudStyle.Label(card, "title", Top, new Vector2(withBack ? Math.Max(cardSize.X - 380f, 260f) : cardSize.X - 40f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, title);
         }
         return panel;
     }
 
     /// <summary>The back button of a panel, in the card's top-left corner; Esc presses it too.</summary>
     public static Button Back(SceneObject card, Action onClick)
-        => HudStyle.Button(card, menu_back_key.back_button_name, "< BACK", TopLeft, new Vector2(150f, 52f), new Vector2(95f, -44f), onClick);
+        => HudStyle.Button(card, menu_back_key.back_button_name, "< BACK", TopLeft, new Vector2(150f, 52f), new Vector2(22f, -28f), onClick);
 
     /// <summary>The game's title drawn as its logo: the name large in the accent colour over a dark band, a rule and a line under it.</summary>
     public static SceneObject Logo(SceneObject parent, Vector2 position, float scale = 1f)

@@ -27,8 +27,8 @@ public static class PreloadingPanels
 
     private static SceneObject Consent(SceneObject root, preloadingscene controller)
     {
-        var panel = MenuKit.Screen(root.Transform, "consent_dialog", 20, new Vector2(720f, 380f), "YOUR PRIVACY", out var card, new Vector2(0f, -90f));
-        var body = HudStyle.Label(card, "body", MenuKit.Top, new Vector2(640f, 150f), new Vector2(0f, -160f), 24, TextAnchor.MiddleCenter,
+        var panel = MenuKit.Screen(root.Transform, "consent_dialog", 20, new Vector2(720f, 420f), "YOUR PRIVACY", out var card, new Vector2(0f, -110f), withBack: false);
+        var body = HudStyle.Label(card, "body", MenuKit.Top, new Vector2(640f, 130f), new Vector2(0f, -150f), 23, TextAnchor.MiddleCenter,
             "Kestrova is free because it shows ads. May our ad partner use data from this device to show you ads that suit you? You can read how in our privacy policy.");
         body.Color = HudStyle.Muted;
         HudStyle.Button(card, "consent_yes", "YES, I AGREE", MenuKit.Bottom, new Vector2(250f, 62f), new Vector2(-140f, 72f), () => controller.yes_consent(true), accent: true);
@@ -46,7 +46,8 @@ public static class PreloadingPanels
         HudStyle.Label(card, "title", MenuKit.Top, new Vector2(600f, 50f), new Vector2(0f, -40f), 32, TextAnchor.MiddleCenter, "PREPARING THE FRONT");
         var bar = HudStyle.Bar(card, "loading_bar", MenuKit.Centre, new Vector2(640f, 22f), new Vector2(0f, -4f), HudStyle.Accent, out _);
         var percent = HudStyle.Label(card, "percentage", MenuKit.Bottom, new Vector2(200f, 40f), new Vector2(0f, 30f), 28, TextAnchor.MiddleCenter, "0%");
-        var tip = MenuKit.Note(panel, "tip", MenuKit.Bottom, new Vector2(900f, 40f), new Vector2(0f, 40f), "");
+        var band = MenuKit.Block(panel, "tip_band", MenuKit.Bottom, new Vector2(940f, 46f), new Vector2(0f, 70f), new Color(0.03f, 0.035f, 0.04f, 0.72f));
+        var tip = MenuKit.Note(band.SceneObject, "tip", MenuKit.Centre, new Vector2(900f, 40f), Vector2.Zero, "");
         tip.SceneObject.AddComponent<show_random_texts>().texts = Tips;
         // Built inactive so that the bar starts when the panel is first shown, after consent.
         panel.SetActive(false);

@@ -91,7 +91,7 @@ public static class SettingsPanel
     private static Slider SliderRow(SceneObject card, string name, string caption, float y)
     {
         HudStyle.Label(card, name + "_caption", MenuKit.Top, new Vector2(260f, 50f), new Vector2(-280f, y), 24, TextAnchor.MiddleLeft, caption);
-        var track = MenuKit.Block(card, name, MenuKit.Top, new Vector2(420f, 16f), new Vector2(110f, y), new Color(1f, 1f, 1f, 0.14f));
+        var track = MenuKit.Block(card, name, MenuKit.Top, new Vector2(420f, 16f), new Vector2(110f, y - 17f), new Color(1f, 1f, 1f, 0.14f));
         track.RaycastTarget = true;
         var fill = MenuKit.Block(track.SceneObject, name + "_fill", new Vector2(0f, 0.5f), new Vector2(0f, 16f), Vector2.Zero, HudStyle.Accent);
         var handle = MenuKit.Block(track.SceneObject, name + "_handle", new Vector2(0f, 0.5f), new Vector2(28f, 40f), Vector2.Zero, Color.White);

@@ -72,7 +72,7 @@ public static class ShopPanels
 
     private static SceneObject Store(Transform parent, out ScrollRectSnap_vertical list)
     {
-        var panel = MenuKit.Screen(parent, "store_panel", 45, new Vector2(640f, 560f), "ITEM STORE", out var card, new Vector2(0f, -40f));
+        var panel = MenuKit.Screen(parent, "store_panel", 45, new Vector2(640f, 560f), "ITEM STORE", out var card, new Vector2(0f, -40f), veil: 0.7f);
         panel.Tag = "store";
         panel.AddComponent<store_selection>();
         var back = panel.AddComponent<panel_return>();
@@ -109,7 +109,7 @@ public static class ShopPanels
 
     private static SceneObject CoinStore(Transform parent)
     {
-        var panel = MenuKit.Screen(parent, "nec_panel", 46, new Vector2(600f, 380f), "COINS", out var card);
+        var panel = MenuKit.Screen(parent, "nec_panel", 46, new Vector2(600f, 380f), "COINS", out var card, veil: 0.7f);
         panel.Tag = "nec";
         var back = panel.AddComponent<panel_return>();
         MenuKit.Back(card, back.back_pressed);

@@ -20,7 +20,8 @@ public static class HudStyle
     public static readonly Color Gold = new(1f, 0.83f, 0.3f);
 
     /// <summary>Button tints: the face lightened under the mouse, darkened while pressed.</summary>
-    public static readonly Color Hover = new(1.6f, 1.6f, 1.6f, 1f);
+    public static readonly Color Hover = new(1.3f, 1.3f, 1.3f, 1f);
+    public static readonly Color HoverDark = new(1.9f, 1.9f, 1.9f, 1f);
     public static readonly Color Held = new(0.62f, 0.62f, 0.62f, 1f);
 
     /// <summary>A full-screen panel with its own canvas, drawn over canvases of a lower order.</summary>
@@ -77,7 +78,7 @@ public static class HudStyle
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         // Lighter under the mouse, darker while held.
-        button.HighlightedColor = Hover;
+        button.HighlightedColor = accent ? Hover : HoverDark;
         button.PressedColor = Held;
         button.OnClick += onClick;
         if (caption.Length > 0)
