@@ -59,6 +59,10 @@ public sealed class GameTestWorld : IDisposable
         InGameGUI.ads_counter = 0;
         enemy_spawner.max_rockets = 0;
         preloadingscene.ignore_country = false;
+        preloadingscene.privacy_sink = new Kestrova.Platform.RecordingAdPrivacySink();
+        main_menu_1.instance = null;
+        main_menu_1.mission_no = 0;
+        rate_us_panel.is_rate_us = false;
         // Every static the game keeps, so that no test sees another test's level.
         golden_effect_controller.is_golden_bullet = false;
         tutorial.is_tut_running = false;

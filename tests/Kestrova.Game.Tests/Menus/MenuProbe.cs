@@ -1,0 +1,53 @@
+using Kestrova.Engine;
+
+namespace Kestrova.Game.Tests.Menus;
+
+/// <summary>Finds the menus' objects and buttons by name, shown or not, and presses them as a finger would.</summary>
+public static class MenuProbe
+{
+    public static Button ButtonNamed(string name)
+    {
+        foreach (var b in Scene.FindObjectsOfType<Button>(includeInactive: true))
+        {
+            if (b.SceneObject.Name == name)
+            {
+                return b;
+            }
+        }
+        throw new InvalidOperationException("no button '" + name + "'");
+    }
+
+    /// <summary>Presses a button that is on screen; false when it is hidden or off.</summary>
+    public static bool Press(string name)
+    {
+        var b = ButtonNamed(name);
+        if (!b.IsInteractable)
+        {
+            return false;
+        }
+        b.Click();
+        return true;
+    }
+
+    public static SceneObject Named(string name)
+    {
+        foreach (var t in Scene.FindObjectsOfType<RectTransform>(includeInactive: true))
+        {
+            if (t.SceneObject.Name == name)
+            {
+                return t.SceneObject;
+            }
+        }
+        throw new InvalidOperationException("no object '" + name + "'");
+    }
+
+    public static bool Shown(string name) => Named(name).ActiveInHierarchy;
+
+    /// <summary>Loads the main menu as the preloading scene hands over to it.</summary>
+    public static main_menu_1 OpenMenu(GameTestWorld game)
+    {
+        game.Runtime.Scenes.LoadNow("main_menu");
+        game.Step();
+        return main_menu_1.instance ?? throw new InvalidOperationException("no menu controller");
+    }
+}
