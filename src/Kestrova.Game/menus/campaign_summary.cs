@@ -19,6 +19,6 @@ public sealed class campaign_summary : Behaviour
         int unlocked = LevelRange.Unlocked();
         int coins = Prefs.GetInt(PrefKeys.total_coins);
         text.Content = string.Create(CultureInfo.InvariantCulture,
-            $"Levels open: {unlocked} of {LevelRange.MaxUnlocked}\nNext level to win: {unlocked}\nCoins: {coins:N0}");
+            $"Levels open: {unlocked} of {LevelRange.MaxUnlocked}   ·   Next to win: level {unlocked}   ·   Coins: {coins:N0}");
     }
 }

@@ -19,7 +19,7 @@ public static class MainMenuPanel
     }
 
     private static readonly Vector2 big = new(330f, 70f);
-    private static readonly Vector2 small = new(190f, 54f);
+    private static readonly Vector2 small = new(172f, 54f);
 
     public static Parts Build(Transform parent)
     {
@@ -42,14 +42,16 @@ public static class MainMenuPanel
             HudStyle.Button(column, captions[i].ToLowerInvariant() + "_button", captions[i], MenuKit.Top, big, new Vector2(0f, -40f - i * 88f), presses[i], accent: i == 0);
         }
         var row = new SceneObject("more", panel.Transform);
-        RectTransform.Of(row).Place(MenuKit.Bottom, new Vector2(1100f, 70f), new Vector2(0f, 60f));
-        float x = -2f * 210f;
-        HudStyle.Button(row, "language_button", "LANGUAGE", MenuKit.Centre, small, new Vector2(x, 0f), MenuKit.Menu(m => m.language_change()));
-        var rate = HudStyle.Button(row, "rate_button", "RATE US", MenuKit.Centre, small, new Vector2(x + 210f, 0f), () => { });
+        RectTransform.Of(row).Place(MenuKit.Bottom, new Vector2(1160f, 70f), new Vector2(0f, 60f));
+        const float step = 188f;
+        float x = -2.5f * step;
+        HudStyle.Button(row, "campaign_button", "CAMPAIGN", MenuKit.Centre, small, new Vector2(x, 0f), Campaign);
+        HudStyle.Button(row, "language_button", "LANGUAGE", MenuKit.Centre, small, new Vector2(x + step, 0f), MenuKit.Menu(m => m.language_change()));
+        var rate = HudStyle.Button(row, "rate_button", "RATE US", MenuKit.Centre, small, new Vector2(x + 2f * step, 0f), () => { });
         rate.SceneObject.AddComponent<rate_us_check>();
-        HudStyle.Button(row, "share_button", "SHARE", MenuKit.Centre, small, new Vector2(x + 420f, 0f), MenuKit.Menu(m => m.ShareUsPressed()));
-        HudStyle.Button(row, "more_games_button", "MORE GAMES", MenuKit.Centre, small, new Vector2(x + 630f, 0f), MenuKit.Menu(m => m.more_game_pressed()));
-        p.Exit = HudStyle.Button(row, "exit_button", "EXIT", MenuKit.Centre, small, new Vector2(x + 840f, 0f), Exit);
+        HudStyle.Button(row, "share_button", "SHARE", MenuKit.Centre, small, new Vector2(x + 3f * step, 0f), MenuKit.Menu(m => m.ShareUsPressed()));
+        HudStyle.Button(row, "more_games_button", "MORE GAMES", MenuKit.Centre, small, new Vector2(x + 4f * step, 0f), MenuKit.Menu(m => m.more_game_pressed()));
+        p.Exit = HudStyle.Button(row, "exit_button", "EXIT", MenuKit.Centre, small, new Vector2(x + 5f * step, 0f), Exit);
         Info(panel);
         p.Decorations = new[] { logo };
         return p;
@@ -74,6 +76,19 @@ public static class MainMenuPanel
             return;
         }
         menu.exit_rate();
+    }
+
+    /// <summary>CAMPAIGN: the card of the player's progress over the main menu.</summary>
+    private static void Campaign()
+    {
+        var menu = main_menu_1.instance;
+        if (menu == null || !menu.IsAlive || menu.LevelRewardPanel == null)
+        {
+            return;
+        }
+        menu.main_menu_panel?.SetActive(false);
+        menu.LevelRewardPanel.SetActive(true);
+        Camera.Main?.SceneObject.SendMessage("Click", MessageOptions.DontRequireReceiver);
     }
 
     /// <summary>The "i" button in the bottom-left corner and the privacy button it slides out beside it.</summary>

@@ -1,11 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
 
 namespace Kestrova.Game.Content.Menus;
 
-/// <summary>The menu's dialogs: leaving the game, the rate question, sharing, and the level reward card.</summary>
+/// <summary>The menu's dialogs: leaving the game, the rate question, sharing, and the campaign card.</summary>
 public static class MenuDialogs
 {
     private static readonly Vector2 size = new(640f, 340f);
@@ -50,12 +49,7 @@ public static class MenuDialogs
         HudStyle.Button(share, menu_back_key.back_button_name, "CLOSE", MenuKit.Bottom, wide, new Vector2(110f, 50f), MenuKit.Menu(m => m.CloseSharePanelMainMenu()));
         p.Share.SetActive(false);
 
-        p.LevelReward = MenuKit.Screen(parent, "LevelRewardPanel", 40, size, "YOUR CAMPAIGN", out var reward, withBack: false);
-        var progress = Body(reward, "");
-        reward.AddComponent<campaign_summary>().text = progress;
-        var card = p.LevelReward;
-        HudStyle.Button(reward, menu_back_key.back_button_name, "CLOSE", MenuKit.Bottom, wide, new Vector2(0f, 50f), () => card.SetActive(false));
-        p.LevelReward.SetActive(false);
+        p.LevelReward = CampaignPanel.Build(parent);
         return p;
     }
 
