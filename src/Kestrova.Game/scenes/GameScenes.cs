@@ -16,6 +16,7 @@ public static class GameScenes
         scenes.Register(Content.Hud.HudShowcase.name, Content.Hud.HudShowcase.Build);
         scenes.Register(Content.Hud.HudPanelsShowcase.name, Content.Hud.HudPanelsShowcase.Build);
         scenes.Register(Content.Rides.RiverShowcase.name, Content.Rides.RiverShowcase.Build);
+        scenes.Register(Content.Menus.MenuShowcase.name, Content.Menus.MenuShowcase.Build);
     }
 
     /// <summary>Starts the gameplay scene at a level, as the level selection does (command line, tests).</summary>
