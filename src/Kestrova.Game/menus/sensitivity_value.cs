@@ -7,29 +7,13 @@ namespace Kestrova.Game;
 /// stored from it is kept within 0.1 … 2, so the slider never leaves the aim dead.
 /// </summary>
 #pragma warning disable CS8981 // the settings panel binds to it by this name
-public sealed class sensitivity_value : Behaviour
+public sealed class sensitivity_value : pref_slider
 #pragma warning restore CS8981
 {
     public const float least = 0.1f;
     public const float most = 2f;
 
-    public Slider? sen_slider;
-
-    private Action<float>? listener;
-
-    protected override void OnEnable()
-    {
-        if (sen_slider != null && listener == null)
-        {
-            listener = changed;
-            sen_slider.OnValueChanged += listener;
-        }
-        show();
-    }
-
-    protected override void Start() => show();
-
-    private void show()
+    protected override void show()
     {
         if (!Prefs.HasKey(PrefKeys.sen_value))
         {
@@ -44,9 +28,5 @@ public sealed class sensitivity_value : Behaviour
         MouseLook.sensitivity = 2f * (sen_slider?.Value ?? stored / 2f);
     }
 
-    private void changed(float value)
-    {
-        Prefs.SetFloat(PrefKeys.sen_value, Math.Clamp(2f * value, least, most));
-        show();
-    }
+    protected override void store(float value) => Prefs.SetFloat(PrefKeys.sen_value, Math.Clamp(2f * value, least, most));
 }

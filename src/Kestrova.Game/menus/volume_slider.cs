@@ -3,31 +3,15 @@ using Kestrova.Engine;
 namespace Kestrova.Game;
 
 /// <summary>A volume slider over one stored value (0 … 1, 0.5 when missing) and the shared volume it drives.</summary>
-public abstract class volume_slider : Behaviour
+public abstract class volume_slider : pref_slider
 {
-    public Slider? sen_slider;
-
-    private Action<float>? listener;
-
     /// <summary>The preference key of the volume.</summary>
     protected abstract string key { get; }
 
     /// <summary>Sets the shared volume that the sounds read.</summary>
     protected abstract void apply(float volume);
 
-    protected override void OnEnable()
-    {
-        if (sen_slider != null && listener == null)
-        {
-            listener = changed;
-            sen_slider.OnValueChanged += listener;
-        }
-        show();
-    }
-
-    protected override void Start() => show();
-
-    private void show()
+    protected override void show()
     {
         if (!Prefs.HasKey(key))
         {
@@ -39,9 +23,5 @@ public abstract class volume_slider : Behaviour
         apply(volume);
     }
 
-    private void changed(float value)
-    {
-        Prefs.SetFloat(key, Maths.Clamp01(value));
-        show();
-    }
+    protected override void store(float value) => Prefs.SetFloat(key, Maths.Clamp01(value));
 }

@@ -134,15 +134,9 @@ public class LevelGridTests
         input.Scroll(-1f);
         game.Step();
         Assert.Equal(2, grid.Page);
-        input.HoldKey(Key.Left);
-        game.Step();
-        input.ReleaseKey(Key.Left);
-        game.Step();
+        MenuProbe.PressKey(game, Key.Left);
         Assert.Equal(1, grid.Page);
-        input.HoldKey(Key.Left);
-        game.Step();
-        input.ReleaseKey(Key.Left);
-        game.Step();
+        MenuProbe.PressKey(game, Key.Left);
         Assert.Equal(54, grid.Page);
         Assert.Equal("PAGE 54 / 54", MenuProbe.Named("page_label").GetComponent<Text>()!.Content);
     }

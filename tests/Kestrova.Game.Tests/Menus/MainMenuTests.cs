@@ -144,11 +144,7 @@ public class MainMenuTests
         Assert.True(MenuProbe.Shown("setting_menu_panel"));
         game.Step();
         // Esc is the back of the panel on top.
-        var fingers = ScriptedInputBackend.Install(game.Runtime);
-        fingers.HoldKey(Key.Escape);
-        game.Step();
-        fingers.ReleaseKey(Key.Escape);
-        game.Step();
+        MenuProbe.PressKey(game, Key.Escape);
         Assert.False(MenuProbe.Shown("store_panel"));
         Assert.True(MenuProbe.Shown("setting_menu_panel"));
     }
@@ -175,10 +171,7 @@ public class MainMenuTests
         Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetInt(PrefKeys.yes_no_rate_us, 0);
         MenuProbe.OpenMenu(game);
-        var fingers = ScriptedInputBackend.Install(game.Runtime);
-        fingers.HoldKey(Key.Escape);
-        game.Step();
-        fingers.ReleaseKey(Key.Escape);
+        MenuProbe.PressKey(game, Key.Escape);
         Assert.True(MenuProbe.Shown("rate_us_panel"));
         Assert.True(rate_us_panel.is_rate_us);
         Assert.False(game.Runtime.App.QuitRequested);

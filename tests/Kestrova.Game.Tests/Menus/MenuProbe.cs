@@ -43,6 +43,16 @@ public static class MenuProbe
 
     public static bool Shown(string name) => Named(name).ActiveInHierarchy;
 
+    /// <summary>Holds a key for one frame and lets it go, as a quick press on the keyboard.</summary>
+    public static void PressKey(GameTestWorld game, Key key)
+    {
+        var keys = ScriptedInputBackend.Install(game.Runtime);
+        keys.HoldKey(key);
+        game.Step();
+        keys.ReleaseKey(key);
+        game.Step();
+    }
+
     /// <summary>Loads the main menu as the preloading scene hands over to it.</summary>
     public static main_menu_1 OpenMenu(GameTestWorld game)
     {

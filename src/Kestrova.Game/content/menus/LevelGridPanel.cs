@@ -61,15 +61,8 @@ public static class LevelGridPanel
     /// <summary>An open level: child 0 its number, children 1 and 2 the highlight (a frame and a "NEXT" tag) of the newest level.</summary>
     private static SceneObject OpenButton(SceneObject page, int slot, Vector2 at)
     {
-        var obj = new SceneObject("level_" + slot, page.Transform);
-        RectTransform.Of(obj).Place(MenuKit.Centre, cell, at);
-        var face = obj.AddComponent<Image>();
-        face.Color = new Color(0.2f, 0.24f, 0.2f, 0.95f);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.HighlightedColor = HudStyle.Hover;
-        button.PressedColor = HudStyle.Held;
-        button.OnClick += () => main_menu_1.instance?.level_btn_pressed(obj);
+        SceneObject? self = null;
+        var obj = self = Cell(page, "level_" + slot, at, new Color(0.2f, 0.24f, 0.2f, 0.95f), () => main_menu_1.instance?.level_btn_pressed(self));
         var handler = obj.AddComponent<LevelUnlockedHandler>();
         handler.MyText = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, 6f), 46, TextAnchor.MiddleCenter, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Frame(obj);
@@ -79,6 +72,21 @@ public static class LevelGridPanel
         animator.Asset = level_button_pulse.Pulse;
         animator.Enabled = false;
         obj.AddComponent<level_button_pulse>();
+        return obj;
+    }
+
+    /// <summary>One cell of the page: a face that lights under the mouse and darkens while pressed.</summary>
+    private static SceneObject Cell(SceneObject page, string name, Vector2 at, Color color, Action onClick)
+    {
+        var obj = new SceneObject(name, page.Transform);
+        RectTransform.Of(obj).Place(MenuKit.Centre, cell, at);
+        var face = obj.AddComponent<Image>();
+        face.Color = color;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.HighlightedColor = HudStyle.Hover;
+        button.PressedColor = HudStyle.Held;
+        button.OnClick += onClick;
         return obj;
     }
 
@@ -96,15 +104,7 @@ public static class LevelGridPanel
 
     private static SceneObject LockedButton(SceneObject page, int slot, Vector2 at)
     {
-        var obj = new SceneObject("locked_" + slot, page.Transform);
-        RectTransform.Of(obj).Place(MenuKit.Centre, cell, at);
-        var face = obj.AddComponent<Image>();
-        face.Color = new Color(0.1f, 0.11f, 0.12f, 0.9f);
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.HighlightedColor = HudStyle.Hover;
-        button.PressedColor = HudStyle.Held;
-        button.OnClick += MenuKit.Menu(m => m.locked_btn());
+        var obj = Cell(page, "locked_" + slot, at, new Color(0.1f, 0.11f, 0.12f, 0.9f), MenuKit.Menu(m => m.locked_btn()));
         var number = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, 14f), 36, TextAnchor.MiddleCenter, "");
         number.Color = new Color(1f, 1f, 1f, 0.35f);
         var caption = HudStyle.Label(obj, "locked_caption", MenuKit.Bottom, new Vector2(cell.X, 26f), new Vector2(0f, 18f), 16, TextAnchor.MiddleCenter, "LOCKED");

@@ -44,12 +44,7 @@ public static class ShopPanels
             main_menu.SetActive(true);
             Camera.Main?.SceneObject.SendMessage("ClickBack", MessageOptions.DontRequireReceiver);
         });
-        var view = Viewport(card, "weapon_list", new Vector2(940f, 330f), new Vector2(0f, -20f));
-        var content = new SceneObject("weapons", view.Transform);
-        RectTransform.Of(content).Place(MenuKit.Centre, new Vector2(10f, 10f), Vector2.Zero);
-        list = view.AddComponent<ScrollRectSnap_CS>();
-        list.panel = RectTransform.Of(content);
-        list.center = RectTransform.Of(view);
+        list = SnapList<ScrollRectSnap_CS>(card, "weapon_list", "weapons", new Vector2(940f, 330f), out var content);
         list.bttn = new RectTransform?[WeaponNames.Length - 1];
         var shelf = card.AddComponent<armory_shelf>();
         shelf.states = new Text?[WeaponNames.Length];
@@ -77,12 +72,7 @@ public static class ShopPanels
         panel.AddComponent<store_selection>();
         var back = panel.AddComponent<panel_return>();
         MenuKit.Back(card, back.back_pressed);
-        var view = Viewport(card, "item_list", new Vector2(560f, 300f), new Vector2(0f, -20f));
-        var content = new SceneObject("items", view.Transform);
-        RectTransform.Of(content).Place(MenuKit.Centre, new Vector2(10f, 10f), Vector2.Zero);
-        list = view.AddComponent<ScrollRectSnap_vertical>();
-        list.panel = RectTransform.Of(content);
-        list.center = RectTransform.Of(view);
+        list = SnapList<ScrollRectSnap_vertical>(card, "item_list", "items", new Vector2(560f, 300f), out var content);
         string[] names = { "MEDIC KITS", "AIR STRIKES", "ROCKETS" };
         string[] keys = { PrefKeys.medic_pack_count, PrefKeys.air_strike_count, PrefKeys.rocket_count };
         Sprite[] icons = { HudIcons.Medic, HudIcons.Jet, HudIcons.Rocket };
@@ -122,14 +112,19 @@ public static class ShopPanels
         return panel;
     }
 
-    /// <summary>A clipped window onto a list that the list's snap component drags.</summary>
-    private static SceneObject Viewport(SceneObject card, string name, Vector2 size, Vector2 position)
+    /// <summary>A clipped window onto a list of buttons, with the snap component that drags it and centres them.</summary>
+    private static T SnapList<T>(SceneObject card, string name, string content_name, Vector2 size, out SceneObject content) where T : ScrollRectSnap, new()
     {
         var view = new SceneObject(name, card.Transform);
-        RectTransform.Of(view).Place(MenuKit.Centre, size, position);
+        RectTransform.Of(view).Place(MenuKit.Centre, size, new Vector2(0f, -20f));
         var face = view.AddComponent<Image>();
         face.Color = new Color(0f, 0f, 0f, 0.25f);
         view.AddComponent<RectMask>();
-        return view;
+        content = new SceneObject(content_name, view.Transform);
+        RectTransform.Of(content).Place(MenuKit.Centre, new Vector2(10f, 10f), Vector2.Zero);
+        var list = view.AddComponent<T>();
+        list.panel = RectTransform.Of(content);
+        list.center = RectTransform.Of(view);
+        return list;
     }
 }
