@@ -21,7 +21,7 @@ public static class MenuDialogs
     public static Parts Build(Transform parent, SceneObject main_menu)
     {
         var p = new Parts();
-        p.RateExit = MenuKit.Screen(parent, "rate_us_panel", 40, size, "LEAVING THE FRONT?", out var exit, withBack: false);
+        p.RateExit = MenuKit.Screen(parent, "rate_us_panel", 40, size, "LEAVING THE FRONT?", out var exit, veil: 0.65f, withBack: false);
         Body(exit, "Your progress is saved. If Kestrova kept you busy, a rating helps us make more missions.");
         var dialog = p.RateExit.AddComponent<rate_us_panel>();
         dialog.mainMenuPanel = main_menu;
@@ -30,7 +30,7 @@ public static class MenuDialogs
         HudStyle.Button(exit, menu_back_key.back_button_name, "STAY", MenuKit.Bottom, wide, new Vector2(205f, 50f), dialog.NoooPressed);
         p.RateExit.SetActive(false);
 
-        p.WantToRate = MenuKit.Screen(parent, "want_to_rate", 40, size, "ENJOYING KESTROVA?", out var question);
+        p.WantToRate = MenuKit.Screen(parent, "want_to_rate", 40, size, "ENJOYING KESTROVA?", out var question, veil: 0.65f);
         Body(question, "Tell us before you go: is the fight worth a rating?");
         HudStyle.Button(question, "yes_button", "YES", MenuKit.Bottom, wide, new Vector2(-110f, 50f), MenuKit.Menu(m => m.yes_or_no(1)), accent: true);
         HudStyle.Button(question, "no_button", "NO, QUIT", MenuKit.Bottom, wide, new Vector2(110f, 50f), MenuKit.Menu(m => m.yes_or_no(0)));
@@ -43,7 +43,7 @@ public static class MenuDialogs
         });
         p.WantToRate.SetActive(false);
 
-        p.Share = MenuKit.Screen(parent, "ShareUsPanel", 40, size, "SHARE KESTROVA", out var share, withBack: false);
+        p.Share = MenuKit.Screen(parent, "ShareUsPanel", 40, size, "SHARE KESTROVA", out var share, veil: 0.65f, withBack: false);
         Body(share, "Copy a line about Kestrova to send to a friend.");
         HudStyle.Button(share, "share_button", "SHARE", MenuKit.Bottom, wide, new Vector2(-110f, 50f), MenuKit.Menu(m => m.share_game()), accent: true);
         HudStyle.Button(share, menu_back_key.back_button_name, "CLOSE", MenuKit.Bottom, wide, new Vector2(110f, 50f), MenuKit.Menu(m => m.CloseSharePanelMainMenu()));

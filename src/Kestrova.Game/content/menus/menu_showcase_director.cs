@@ -64,7 +64,7 @@ public sealed class menu_showcase_director : Behaviour
             (play_press, () => press("play_button")),
             (page_press, () => press("next_page")),
             (grid_back, () => press("back_button", under: "level_selection_panel")),
-            (exit_press, () => main_menu_1.instance?.exit()),
+            (exit_press, () => press("exit_button")),
             (done, finish),
         };
     }
