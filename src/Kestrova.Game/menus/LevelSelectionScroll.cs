@@ -74,9 +74,13 @@ public sealed class LevelSelectionScroll : Behaviour
         {
             yield break;
         }
-        var canvas = SceneObject.GetComponentInParent<Canvas>();
-        float scale = canvas != null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
-        var gap = (Com1.ScreenRect.Center - button.ScreenRect.Center) / scale;
+        // Measured in the list's own units, so a panel still popping up (scaled) measures the same.
+        var frame = panel.ParentRect;
+        if (frame == null || !frame.ScreenToLocal(Com1.ScreenRect.Center, out var marker) || !frame.ScreenToLocal(button.ScreenRect.Center, out var target))
+        {
+            yield break;
+        }
+        var gap = marker - target;
         bool vertical = Scroll_Type == selectType.vertical;
         distance = MathF.Abs(vertical ? gap.Y : gap.X);
         InitalPos = panel.AnchoredPosition;

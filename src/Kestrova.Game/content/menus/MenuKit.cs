@@ -31,6 +31,10 @@ public static class MenuKit
     {
         var panel = HudStyle.Screen(parent, name, sortOrder, true, new Color(0f, 0f, 0f, veil));
         card = HudStyle.Card(panel, "card", Centre, cardSize, cardPosition ?? Vector2.Zero);
+        // Each time the panel is shown its card pops up from a little smaller.
+        var pop = card.AddComponent<popup_scaling>();
+        pop.initial_scale_factor = 0.8f;
+        pop.speed = 4f;
         if (title.Length > 0)
         {
             // Narrow enough to keep clear of the back button in the top-left corner.
