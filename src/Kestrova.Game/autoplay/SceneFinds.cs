@@ -35,20 +35,7 @@ public sealed class SceneFinds
         grid = null;
     }
 
-    public InGameGUI? Hud()
-    {
-        if (hud is { IsAlive: true })
-        {
-            return hud;
-        }
-        if (GameTime.RealTime - hud_tried_at < retry_seconds)
-        {
-            return null;
-        }
-        hud_tried_at = GameTime.RealTime;
-        hud = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
-        return hud;
-    }
+    public InGameGUI? Hud() => Kept(ref hud, ref hud_tried_at, static () => Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>());
 
     public SceneObject? StartButton() => start_button ??= Named("start_button")?.SceneObject;
 
@@ -64,19 +51,22 @@ public sealed class SceneFinds
         return tutorial_next;
     }
 
-    public continous_clicked? FireButton()
+    public continous_clicked? FireButton() => Kept(ref fire, ref fire_tried_at, static () => Scene.FindObjectOfType<continous_clicked>(includeInactive: true));
+
+    /// <summary>The kept component while it lives; else a new look-up, at most once a second.</summary>
+    private static T? Kept<T>(ref T? kept, ref float tried_at, Func<T?> find) where T : Component
     {
-        if (fire is { IsAlive: true })
+        if (kept is { IsAlive: true })
         {
-            return fire;
+            return kept;
         }
-        if (GameTime.RealTime - fire_tried_at < retry_seconds)
+        if (GameTime.RealTime - tried_at < retry_seconds)
         {
             return null;
         }
-        fire_tried_at = GameTime.RealTime;
-        fire = Scene.FindObjectOfType<continous_clicked>(includeInactive: true);
-        return fire;
+        tried_at = GameTime.RealTime;
+        kept = find();
+        return kept;
     }
 
     /// <summary>The button of that name if it is on screen now.</summary>

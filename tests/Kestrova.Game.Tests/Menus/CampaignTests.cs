@@ -7,9 +7,8 @@ public class CampaignTests
 {
     private static void Open(GameTestWorld game, int unlocked)
     {
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetInt(PrefKeys.levels_unlocked, unlocked);
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         Assert.True(MenuProbe.Press("campaign_button"));
         Assert.True(MenuProbe.Shown("LevelRewardPanel"));
         Assert.False(MenuProbe.Shown("main_menu_panel"));

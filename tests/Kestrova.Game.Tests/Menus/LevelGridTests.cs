@@ -7,7 +7,6 @@ public class LevelGridTests
 {
     private static level_next_controller OpenGrid(GameTestWorld game, int? unlocked = null, string? stored_text = null)
     {
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         if (unlocked is { } u)
         {
             Prefs.SetInt(PrefKeys.levels_unlocked, u);
@@ -16,7 +15,7 @@ public class LevelGridTests
         {
             Prefs.SetString(PrefKeys.levels_unlocked, stored_text);
         }
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.Press("play_button");
         game.Step();
         return MenuProbe.Named("level_selection_panel").GetComponentInChildren<level_next_controller>()!;

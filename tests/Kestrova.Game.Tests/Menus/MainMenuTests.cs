@@ -41,9 +41,8 @@ public class MainMenuTests
     public void Coming_back_from_a_level_with_next_opens_the_level_grid_and_clears_the_flag()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         GameManager1.make_weapon_selection = true;
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         Assert.True(MenuProbe.Shown("level_selection_panel"));
         Assert.False(MenuProbe.Shown("main_menu_panel"));
         Assert.False(GameManager1.make_weapon_selection);
@@ -58,9 +57,8 @@ public class MainMenuTests
     public void The_three_step_sound_level_marks_one_step_and_stores_its_volume(int stored, int marked, float volume)
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetInt(PrefKeys.SoundNewPref, stored);
-        var menu = MenuProbe.OpenMenu(game);
+        var menu = MenuProbe.OpenMenu(game, returning: true);
         Assert.True(MenuProbe.Press("settings_button"));
         Assert.True(MenuProbe.Shown("setting_menu_panel"));
         for (int i = 0; i < 3; i++)
@@ -74,8 +72,7 @@ public class MainMenuTests
     public void The_sensitivity_slider_dragged_to_0_stores_the_least_sensitivity_and_shows_half_of_it()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.Press("settings_button");
         game.Step();
         var slider = MenuProbe.Named("sensitivity").GetComponent<Slider>()!;
@@ -92,9 +89,8 @@ public class MainMenuTests
     public void The_switches_start_from_the_stored_state_so_the_first_press_unmutes()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetString(PrefKeys.Music, "yes");
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.Press("settings_button");
         game.Step();
         var music = MenuProbe.Named("music_switch").GetComponent<sprite_switch>()!;
@@ -115,9 +111,8 @@ public class MainMenuTests
     {
         using (var game = new GameTestWorld())
         {
-            Prefs.SetInt(PrefKeys.language_selected, 1);
             Prefs.SetInt(PrefKeys.yes_no_rate_us, 1);
-            MenuProbe.OpenMenu(game);
+            MenuProbe.OpenMenu(game, returning: true);
             Assert.True(MenuProbe.Press("exit_button"));
             Assert.True(MenuProbe.Shown("want_to_rate"));
             Assert.True(MenuProbe.Press("no_button"));
@@ -136,8 +131,7 @@ public class MainMenuTests
     public void The_store_opened_from_settings_leaves_settings_under_it_and_its_back_returns_there()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.Press("settings_button");
         Assert.True(MenuProbe.Press("settings_store_button"));
         Assert.True(MenuProbe.Shown("store_panel"));
@@ -153,8 +147,7 @@ public class MainMenuTests
     public void The_store_opened_from_the_main_menu_hides_it_and_gives_it_back()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         Assert.True(MenuProbe.Press("store_button"));
         Assert.False(MenuProbe.Shown("main_menu_panel"));
         var back = MenuProbe.Named("store_panel").GetComponent<panel_return>()!;
@@ -168,9 +161,8 @@ public class MainMenuTests
     public void Esc_on_the_main_menu_opens_the_exit_dialog_whose_quit_ends_the_game()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetInt(PrefKeys.yes_no_rate_us, 0);
-        MenuProbe.OpenMenu(game);
+        MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.PressKey(game, Key.Escape);
         Assert.True(MenuProbe.Shown("rate_us_panel"));
         Assert.True(rate_us_panel.is_rate_us);
@@ -183,8 +175,7 @@ public class MainMenuTests
     public void A_level_button_starts_its_level_through_the_loading_panel_and_one_without_its_level_does_nothing()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.language_selected, 1);
-        var menu = MenuProbe.OpenMenu(game);
+        var menu = MenuProbe.OpenMenu(game, returning: true);
         MenuProbe.Press("play_button");
         game.Step();
         menu.level_btn_pressed(new SceneObject("stray_button"));

@@ -53,9 +53,16 @@ public static class MenuProbe
         game.Step();
     }
 
-    /// <summary>Loads the main menu as the preloading scene hands over to it.</summary>
-    public static main_menu_1 OpenMenu(GameTestWorld game)
+    /// <summary>
+    /// Loads the main menu as the preloading scene hands over to it; <paramref name="returning"/>: for a
+    /// player who chose his language on an earlier run, so the main menu itself shows.
+    /// </summary>
+    public static main_menu_1 OpenMenu(GameTestWorld game, bool returning = false)
     {
+        if (returning)
+        {
+            Prefs.SetInt(PrefKeys.language_selected, 1);
+        }
         game.Runtime.Scenes.LoadNow("main_menu");
         game.Step();
         return main_menu_1.instance ?? throw new InvalidOperationException("no menu controller");
