@@ -29,7 +29,7 @@ RuntimeSetup.Start(runtime, options, scene);
 Kestrova.Engine.IInputBackend? player = null;
 if (options.Autoplay)
 {
-    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
     player = runtime.GetSystem<Kestrova.Engine.InputSystem>().Backend;
 }
 return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime, player).Run();

@@ -27,5 +27,29 @@ public class AutoplayRunTests
         Assert.Matches("\"levels_unlocked\": 2\\b", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
+    [Fact]
+    public void Through_the_front_door_the_built_in_player_wins_three_levels_and_leaves_them_saved()
+    {
+        var data = Directory.CreateTempSubdirectory("kestrova-frontdoor-").FullName;
+        var run = DesktopProcess.Run(
+            new[] { "--headless", "--autoplay", "--exit-after", "3", "--seed", "1", "--frames", TenSimulatedMinutes, "--data-dir", data },
+            new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("consent: answered yes", run.Stderr);
+        Assert.Contains("main menu: shown", run.Stderr);
+        var results = Regex.Matches(run.Stderr, @"^result: level (\d+) (victory|defeat) coins (\d+)$", RegexOptions.Multiline);
+        Assert.True(results.Count == 3, "results:\n" + Tail(run.Stderr));
+        int earned = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal((i + 1).ToString(), results[i].Groups[1].Value);
+            Assert.Equal("victory", results[i].Groups[2].Value);
+            earned += int.Parse(results[i].Groups[3].Value);
+        }
+        var saved = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Matches("\"levels_unlocked\": 4\\b", saved);
+        Assert.Matches("\"total_coins\": " + (10 + earned) + "\\b", saved);
+    }
+
     private static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
 }

@@ -95,5 +95,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((0, 0, 0), ToTuple(Pixel(img, 100, 700)));
     }
 
+    [SkippableFact]
+    public void A_fresh_start_opens_at_the_consent_question_over_the_live_desert()
+    {
+        Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
+        var img = Shoot("preloading");
+        // The amber face of YES, I AGREE, left of its caption.
+        var yes = Pixel(img, 390, 630);
+        Assert.True(yes.R > 220 && yes.G is > 130 and < 190 && yes.B < 70, $"no amber consent button: {yes}");
+        // Sand and sky behind the dialog: the view is drawn, not a flat backdrop.
+        var colours = new HashSet<int>();
+        for (int i = 0; i < img.Data.Length; i += 3 * 97)
+        {
+            colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        }
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours behind the dialog");
+    }
+
     private static (int, int, int) ToTuple((byte R, byte G, byte B) p) => (p.R, p.G, p.B);
 }

@@ -37,6 +37,6 @@ internal sealed record LaunchOptions
     /// <summary>Where the remote ad setting is fetched (else $KESTROVA_REMOTE_CONFIG, else nowhere).</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>With the built-in player: log the first level result and exit.</summary>
-    public bool ExitOnResult { get; init; }
+    /// <summary>With the built-in player: end the process (code 0) after this many level results (null: play on).</summary>
+    public int? ExitAfter { get; init; }
 }

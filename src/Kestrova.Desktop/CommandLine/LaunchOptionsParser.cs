@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL]\n" +
+        "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -17,11 +17,13 @@ internal static class LaunchOptionsParser
         "  --seed N           seed of the game's randomness\n" +
         "  --frames N         run N frames, then exit\n" +
         "  --screenshot FILE  with --frames: write the last frame as a PNG\n" +
-        "  --scene NAME       start in the scene NAME\n" +
-        "  --level N          start at level N\n" +
+        "  --scene NAME       start in the scene NAME (default: preloading, then the main menu)\n" +
+        "  --level N          start the gameplay at level N, past the menus\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
         "  --autoplay         a built-in player plays the game\n" +
-        "  --exit-on-result   with --autoplay: log the first level result and exit\n" +
+        "  --exit-after N     with --autoplay: exit with code 0 after the N-th level result\n" +
+        "  --exit-on-result   the same as --exit-after 1\n" +
+
         "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
         "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)";
 
@@ -48,7 +50,15 @@ internal static class LaunchOptionsParser
                 case "--offline": o = o with { Offline = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
-                case "--exit-on-result": o = o with { ExitOnResult = true }; break;
+                case "--exit-on-result": o = o with { ExitAfter = 1 }; break;
+                case "--exit-after":
+                    if (!TryInt(Next(), 1, out int results))
+                    {
+                        error = "--exit-after needs a positive whole number";
+                        return null;
+                    }
+                    o = o with { ExitAfter = results };
+                    break;
                 case "--windowed":
                     if (!TrySize(Next(), out int w, out int h))
                     {

@@ -34,16 +34,20 @@ internal static class RuntimeSetup
     }
 
     /// <summary>
-    /// The scene to start: the one asked for, else the gameplay scene (at --level, or level 1) until the
-    /// menus exist; the engine showcase is `--scene showcase`.
+    /// The scene to start: the one asked for; else with --level the gameplay at that level; else the
+    /// preloading scene, the front door. The engine showcase is `--scene showcase`.
     /// </summary>
-    public static string StartScene(LaunchOptions o) => o.Scene ?? AssultScene.name;
+    public static string StartScene(LaunchOptions o) => o.Scene ?? (o.Level != null ? AssultScene.name : PreloadingScene.name);
 
     /// <summary>Builds the first scene; --level starts the gameplay at that level as the level selection does.</summary>
     public static void Start(Runtime runtime, LaunchOptions o, string scene)
     {
-        // The ads object outlives every scene; until the preloading scene makes it, start-up does.
-        Kestrova.Game.AdsObject.Ensure();
+        // The ads object outlives every scene. The front door makes it and starts it after the privacy
+        // question; a run started past the front door (a level, a look-at scene) gets it here.
+        if (scene != PreloadingScene.name)
+        {
+            Kestrova.Game.AdsObject.Ensure();
+        }
         if (scene == AssultScene.name)
         {
             GameScenes.StartLevel(runtime.Scenes, o.Level ?? 1);

@@ -35,6 +35,12 @@ public abstract class Selectable : Behaviour
 
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>The tint while the mouse rests over it, unpressed (white: no change, as on a touch screen).</summary>
+    public Color HighlightedColor { get; set; } = Color.White;
+
+    /// <summary>True while the mouse pointer is over it and nothing else of the interface covers it.</summary>
+    public bool IsHovered { get; internal set; }
+
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>A finger that went down on the widget is still down, wherever it is now.</summary>
@@ -66,7 +72,7 @@ public abstract class Selectable : Behaviour
         {
             return;
         }
-        target.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        target.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HighlightedColor : NormalColor;
     }
 
     protected void BeginPress(PointerEventData data)
@@ -84,6 +90,7 @@ public abstract class Selectable : Behaviour
     protected override void OnDisable()
     {
         pressers.Clear();
+        IsHovered = false;
         RefreshTint();
         Runtime.Require().GetSystem<UISystem>().RemoveSelectable(this);
     }

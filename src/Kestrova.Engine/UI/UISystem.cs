@@ -47,13 +47,35 @@ public sealed class UISystem : EngineSystem
         }
         SortCanvases();
         router.RouteAll(input.Touches, runtime.Clock.FrameCount);
+        var hovered = HoveredSelectable(input.MousePosition);
         for (int i = 0; i < selectables.Count; i++)
         {
-            selectables[i].RefreshTint();
+            var s = selectables[i];
+            s.IsHovered = ReferenceEquals(s, hovered);
+            s.RefreshTint();
         }
     }
 
     protected internal override void SceneUnloading() => router.Reset();
+
+    /// <summary>The selectable under the mouse: the topmost graphic there, or the nearest selectable above it.</summary>
+    private Selectable? HoveredSelectable(Vector2 mouse)
+    {
+        if (selectables.Count == 0)
+        {
+            return null;
+        }
+        var hit = Raycast(mouse);
+        for (var t = hit?.SceneObject.Transform; t != null; t = t.Parent)
+        {
+            var s = t.SceneObject.GetComponent<Selectable>();
+            if (s != null && s.IsActiveAndEnabled)
+            {
+                return s;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// True while a finger that went down on the interface stays down (and on the frame it lifts), so

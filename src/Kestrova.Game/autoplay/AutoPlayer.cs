@@ -7,12 +7,15 @@ namespace Kestrova.Game;
 
 /// <summary>
 /// The built-in player for soak runs and smoke tests. It plays through the game's own touch input and
-/// buttons, as a player would: it taps start, drags the view onto the nearest live enemy and holds the
-/// fire button while on target, raises the sniper's scope for far targets, switches to rockets for
-/// vehicles, uses a medic kit when low and an air strike when swamped. It closes a test interstitial
-/// once its countdown lets it, watches rewarded videos to the end, takes the double-coins offer of
-/// every victory, then logs one line "result: level N victory|defeat coins C" and either quits or
-/// plays on.
+/// buttons, as a player would: through the front door (it answers the consent question, picks the
+/// language on a first run, presses PLAY and the highest open level's button), then in the level it
+/// taps start, drags the view onto the nearest live enemy and holds the fire button while on target,
+/// raises the sniper's scope for far targets, switches to rockets for vehicles, uses a medic kit when
+/// low and an air strike when swamped, and on the result screen logs one line
+/// "result: level N victory|defeat coins C", then presses NEXT after a victory (RESTART after a
+/// defeat) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
+/// watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
+/// the next scene.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -44,14 +47,24 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>What the player is following and how it drifts across the view.</summary>
     public AutoTrack Tracking => track;
 
-    /// <summary>Quit the game once the first result has been logged.</summary>
-    public bool exit_on_result;
+    /// <summary>Quit the game once this many results have been logged (0: play on).</summary>
+    public int exit_after;
+
+    /// <summary>Seconds between two presses in the menus, so each screen is seen.</summary>
+    public const float menu_pause = 0.5f;
+
+    private readonly SceneFinds finds = new();
+    private float next_menu_press_at;
+    private bool pressed_on_result;
 
     /// <summary>The lines logged for each result (also in the log).</summary>
     public List<string> results { get; } = new();
 
     /// <summary>Starts the built-in player: it takes over the touch screen and lives through scene loads.</summary>
-    public static AutoPlayer Install(Runtime runtime, bool exitOnResult)
+    public static AutoPlayer Install(Runtime runtime, bool exitOnResult) => Install(runtime, exitOnResult ? 1 : 0);
+
+    /// <summary>Starts the built-in player; it quits after <paramref name="exitAfter"/> results (0: never).</summary>
+    public static AutoPlayer Install(Runtime runtime, int exitAfter)
     {
         var backend = ScriptedInputBackend.Install(runtime);
         backend.ResizeWindow(runtime.Screen.Width, runtime.Screen.Height);
@@ -61,7 +74,8 @@ public sealed class AutoPlayer : Behaviour
         player.backend = backend;
         player.fingers = new AutoFingers(backend);
         player.scope = new AutoScope(player.fingers);
-        player.exit_on_result = exitOnResult;
+        player.exit_after = exitAfter;
+        runtime.Scenes.Loaded += _ => player.OnSceneLoaded();
         return player;
     }
 
@@ -77,10 +91,7 @@ public sealed class AutoPlayer : Behaviour
         }
         if (gui == null || !gui.IsAlive)
         {
-            gui = Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>();
-            reported = false;
-            offer_taken = false;
-            result_seen_at = -1f;
+            gui = finds.Hud();
         }
         // An ad in front of the game takes every touch: wait for its close button, never skip.
         if (AdCardInFront())
@@ -91,6 +102,7 @@ public sealed class AutoPlayer : Behaviour
         if (gui == null)
         {
             ReleaseAll();
+            FrontDoor();
             return;
         }
         if (ResultShowing(gui))
@@ -99,12 +111,12 @@ public sealed class AutoPlayer : Behaviour
             OnResult(gui);
             return;
         }
-        if (Tap(Scene.Find("start_button")))
+        if (Tap(finds.StartButton()))
         {
             return;
         }
         // The tutorial's first card waits for its NEXT button, as a new player would press it.
-        if (Tap(FindButton(Scene.Find("move_tut_panel"), "next_button")))
+        if (Tap(finds.TutorialNext()))
         {
             return;
         }
@@ -196,7 +208,7 @@ public sealed class AutoPlayer : Behaviour
 
     private void HoldFire(bool fire)
     {
-        var button = Scene.FindObjectOfType<continous_clicked>();
+        var button = finds.FireButton();
         if (!fire || button == null)
         {
             fingers.Release(AutoFingers.fire_finger);
@@ -293,19 +305,52 @@ public sealed class AutoPlayer : Behaviour
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"auto player: result panel at frame {GameTime.FrameCount}"));
             }
             Log.Info(line);
-            if (exit_on_result)
+            if (exit_after > 0 && results.Count >= exit_after)
             {
                 App.Quit();
             }
             return;
         }
-        if (GameTime.RealTime - result_seen_at < result_pause)
+        // One press: the loading panel takes it from there, whatever the time scale.
+        if (pressed_on_result || GameTime.RealTime - result_seen_at < result_pause)
         {
             return;
         }
         var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
         bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
-        Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
+        pressed_on_result = Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
+    }
+
+    private void OnSceneLoaded()
+    {
+        finds.Forget();
+        scope.Forget();
+        gui = null;
+        reported = false;
+        pressed_on_result = false;
+        offer_taken = false;
+        result_seen_at = -1f;
+        next_menu_press_at = GameTime.RealTime + menu_pause;
+    }
+
+    /// <summary>
+    /// The front door, one press at a time: the consent question, the language on a first run, PLAY,
+    /// then the button of the highest open level.
+    /// </summary>
+    private void FrontDoor()
+    {
+        if (GameTime.RealTime < next_menu_press_at)
+        {
+            return;
+        }
+        bool pressed = Tap(finds.Visible("consent_yes"))
+            || Tap(finds.Visible("language_1"))
+            || Tap(finds.Visible("play_button"))
+            || Tap(finds.NewestLevel());
+        if (pressed)
+        {
+            next_menu_press_at = GameTime.RealTime + menu_pause;
+        }
     }
 
     /// <summary>

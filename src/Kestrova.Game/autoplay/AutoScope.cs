@@ -67,9 +67,17 @@ public sealed class AutoScope
         stage_at = now;
     }
 
+    /// <summary>Drops what was found in the last scene.</summary>
+    public void Forget() => radial = null;
+
+    private radial_slider_zoom? radial;
+
     private void DragRadial(bool start)
     {
-        var radial = Scene.FindObjectOfType<radial_slider_zoom>();
+        if (radial == null || !radial.IsAlive)
+        {
+            radial = Scene.FindObjectOfType<radial_slider_zoom>();
+        }
         if (radial == null)
         {
             return;

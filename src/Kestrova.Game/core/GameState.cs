@@ -76,6 +76,12 @@ public sealed class GameState
     public bool ignore_country;
     public string last_shared = "";
 
+    // preloadingscene, main_menu_1, rate_us_panel
+    public Kestrova.Platform.IAdPrivacySink privacy_sink = new Kestrova.Platform.RecordingAdPrivacySink();
+    public main_menu_1? instance;
+    public int mission_no;
+    public bool is_rate_us;
+
     // read_date, AdManager
     public int MyAdSettingValue;
     public bool IsBannerOnScreen;

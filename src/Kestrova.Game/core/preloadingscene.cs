@@ -1,10 +1,12 @@
 using Kestrova.Engine;
+using Kestrova.Platform;
 
 namespace Kestrova.Game;
 
 /// <summary>
-/// The first scene's controller. Here: the first-run values of the preference store. The consent
-/// dialog and the background load of the main menu join it with the menus.
+/// The first scene's controller: the first-run values of the preference store, the ad-privacy consent
+/// question (asked once per installation), and the main menu loaded in the background behind the timed
+/// bar of <see cref="fake_loading"/>, let in once the bar is full.
 /// </summary>
 #pragma warning disable CS8981 // the scene's controller keeps its one-word name: scenes bind to it
 public class preloadingscene : Behaviour
@@ -25,6 +27,29 @@ public class preloadingscene : Behaviour
     /// <summary>The coin balance of a fresh installation.</summary>
     public int default_coins = release_coins;
 
+    public const string menu_scene = "main_menu";
+
+    /// <summary>The consent question; hidden at once when it was answered before.</summary>
+    public SceneObject? dialog;
+
+    /// <summary>The timed loading bar, shown once consent is taken.</summary>
+    public SceneObject? loading_panel;
+
+    /// <summary>The persistent ads object, whose ad manager starts the network after consent.</summary>
+    public SceneObject? ads_obj;
+
+    /// <summary>Where the consent answer goes; the ad network reads it from here.</summary>
+    public static IAdPrivacySink privacy_sink
+    {
+        get => GameState.Current.privacy_sink;
+        set => GameState.Current.privacy_sink = value;
+    }
+
+    /// <summary>The background load of the main menu, held until the bar is full.</summary>
+    public SceneLoad? asyncOperation;
+
+    private bool consent_taken;
+
     protected override void Awake()
     {
         // Development builds start rich so every shop and upgrade can be tried at once.
@@ -42,8 +67,58 @@ public class preloadingscene : Behaviour
 
     protected override void Start()
     {
+        // The defaults and the background load start at once, whatever the consent answer and however
+        // long it takes; the load waits at its end for the bar.
+        if (Prefs.HasKey(PrefKeys.PlayerConsent))
+        {
+            dialog?.SetActive(false);
+            consent_step();
+        }
+        else
+        {
+            dialog?.SetActive(true);
+            Log.Info("consent: asking the player");
+        }
         ignore_country = can_ignour_country;
         set_player_prefs();
+        asyncOperation = Engine.Scenes.LoadAsync(menu_scene);
+        if (asyncOperation != null)
+        {
+            asyncOperation.AllowActivation = false;
+        }
+    }
+
+    /// <summary>The two consent buttons. Only the first answer counts: a double click is one answer.</summary>
+    public void yes_consent(bool agreed)
+    {
+        if (consent_taken)
+        {
+            return;
+        }
+        privacy_sink.SetMetaData("gdpr", "consent", agreed ? "true" : "false");
+        Prefs.SetInt(PrefKeys.PlayerConsent, agreed ? 1 : 0);
+        Log.Info("consent: answered " + (agreed ? "yes" : "no"));
+        dialog?.SetActive(false);
+        consent_step();
+        Camera.Main?.SceneObject.SendMessage("Click", MessageOptions.DontRequireReceiver);
+    }
+
+    /// <summary>Lets the main menu in; the timed bar calls it when it is full.</summary>
+    public void now_start()
+    {
+        if (asyncOperation == null)
+        {
+            Log.Info("preloading: the main menu is not in this build; staying here");
+            return;
+        }
+        asyncOperation.AllowActivation = true;
+    }
+
+    private void consent_step()
+    {
+        consent_taken = true;
+        ads_obj?.SendMessage("InitializeAds", MessageOptions.DontRequireReceiver);
+        loading_panel?.SetActive(true);
     }
 
     /// <summary>Writes each first-run value whose key is missing; a key that exists is never touched.</summary>
@@ -79,7 +154,6 @@ public class preloadingscene : Behaviour
         EnsureInt(PrefKeys.grenade_count, 2);
         EnsureInt(PrefKeys.tut, 0);
         EnsureInt(PrefKeys.rate_us_pressed, 0);
-        // The coin and item displays of the shop join with the stores and refresh here.
         EnsureInt(PrefKeys.MusicPref, 2);
         EnsureInt(PrefKeys.SoundPref, 2);
     }

@@ -65,9 +65,26 @@ public class loading_text : Behaviour
         }
     }
 
-    public void start_loading(string scene_name) => StartRoutine(load(scene_name));
+    public void start_loading(string scene_name) => begin(scene_name);
 
-    public void start_loading_loaded() => StartRoutine(load(Engine.Scenes.Active));
+    public void start_loading_loaded() => begin(Engine.Scenes.Active);
+
+    /// <summary>True from a press until the new scene takes over (or the load gives up).</summary>
+    public bool is_loading => loading != null && !loading.IsDone;
+
+    private Routine? loading;
+
+    // A second press while a load runs (a double click, a button pressed again) would start the load
+    // over from nothing, and pressed every frame it would never end: the first load goes on alone.
+    private void begin(string scene_name)
+    {
+        if (is_loading)
+        {
+            Log.Info("loading panel: already loading; the press for '" + scene_name + "' is ignored");
+            return;
+        }
+        loading = StartRoutine(load(scene_name));
+    }
 
     public void onlick_next_pressed()
     {

@@ -7,6 +7,8 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        scenes.Register(PreloadingScene.name, PreloadingScene.Build);
+        scenes.Register(MainMenuScene.name, MainMenuScene.Build);
         scenes.Register(AssultScene.name, AssultScene.Build);
     }
 

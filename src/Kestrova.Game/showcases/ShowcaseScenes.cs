@@ -17,5 +17,6 @@ public static class ShowcaseScenes
         scenes.Register(HudPanelsShowcase.name, HudPanelsShowcase.Build);
         scenes.Register(RiverShowcase.name, RiverShowcase.Build);
         scenes.Register(AdsShowcase.name, AdsShowcase.Build);
+        scenes.Register(MenuShowcase.name, MenuShowcase.Build);
     }
 }

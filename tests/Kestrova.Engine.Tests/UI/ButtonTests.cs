@@ -28,6 +28,35 @@ public class ButtonTests
     }
 
     [Fact]
+    public void TheButtonUnderTheMouseShowsItsHoverTintAndItsPressedTintWhileHeld()
+    {
+        using var ui = new UiFixture();
+        var play = ui.AddButton("play", 100, 100, 200, 100);
+        var exit = ui.AddButton("exit", 400, 100, 200, 100);
+        // A card over the exit button: the mouse over the card hovers nothing beneath it.
+        ui.Add<Image>("card", 380, 80, 300, 200);
+        foreach (var b in new[] { play, exit })
+        {
+            b.HighlightedColor = new Color(1.3f, 1.3f, 1.3f);
+            b.PressedColor = new Color(0.6f, 0.6f, 0.6f);
+        }
+        var face = (Graphic)play.SceneObject.GetComponent<Image>()!;
+        ui.Fingers.MousePosition = new Vector2(150, 150);
+        ui.World.Step();
+        Assert.True(play.IsHovered);
+        Assert.Equal(new Color(1.3f, 1.3f, 1.3f), face.Tint);
+        ui.Fingers.Press(0, 150, 150);
+        ui.World.Step();
+        Assert.Equal(new Color(0.6f, 0.6f, 0.6f), face.Tint);
+        ui.Fingers.Release(0);
+        ui.Fingers.MousePosition = new Vector2(450, 150);
+        ui.World.Step();
+        Assert.False(play.IsHovered);
+        Assert.False(exit.IsHovered);
+        Assert.Equal(Color.White, face.Tint);
+    }
+
+    [Fact]
     public void RemovedHandlersAreNotCalledAndReAddedOnesAre()
     {
         using var ui = new UiFixture();

@@ -19,6 +19,11 @@ public static class HudStyle
     public static readonly Color Danger = new(0.9f, 0.22f, 0.18f);
     public static readonly Color Gold = new(1f, 0.83f, 0.3f);
 
+    /// <summary>Button tints: the face lightened under the mouse, darkened while pressed.</summary>
+    public static readonly Color Hover = new(1.3f, 1.3f, 1.3f, 1f);
+    public static readonly Color HoverDark = new(1.9f, 1.9f, 1.9f, 1f);
+    public static readonly Color Held = new(0.62f, 0.62f, 0.62f, 1f);
+
     /// <summary>A full-screen panel with its own canvas, drawn over canvases of a lower order.</summary>
     public static SceneObject Screen(Transform parent, string name, int sortOrder, bool active, Color? backdrop = null)
     {
@@ -72,6 +77,9 @@ public static class HudStyle
         face.Color = accent ? Accent : ButtonFace;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
+        // Lighter under the mouse, darker while held.
+        button.HighlightedColor = accent ? Hover : HoverDark;
+        button.PressedColor = Held;
         button.OnClick += onClick;
         if (caption.Length > 0)
         {
