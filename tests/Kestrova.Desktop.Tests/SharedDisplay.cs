@@ -29,45 +29,34 @@ internal static class SharedDisplay
         {
             return null;
         }
-        // Other runs on this machine take display numbers too: try the next one when a number is taken.
-        for (int n = 90 + Environment.ProcessId % 400; n < 1000; n++)
+        // Xvfb picks a free display number itself and writes it to the descriptor given to -displayfd
+        // (here its standard output) once it accepts connections, so other runs on the machine that
+        // take numbers too cannot race this one.
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(a);
-            }
-            var p = Process.Start(start)!;
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            var clock = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && clock.Elapsed < StartLimit)
-            {
-                p.WaitForExit(50);
-            }
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                server = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return $":{n}";
-            }
-            if (!p.HasExited)
-            {
-                p.Kill();
-            }
-            p.Dispose();
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(a);
         }
+        var p = Process.Start(start)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(StartLimit) && int.TryParse(line.Result, out int number))
+        {
+            server = p;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (!p.HasExited)
+        {
+            p.Kill();
+        }
+        p.Dispose();
         return null;
     }
 

@@ -32,7 +32,7 @@ public sealed class PlayMeasure : IMeasure
         var times = new List<double>(MaxFrames);
         var bytes = new List<long>(MaxFrames);
         var game_bytes = new List<long>(HandsOffFrames);
-        for (int frame = 0; frame < MaxFrames && player.results.Count == 0; frame++)
+        for (int frame = 0; frame < MaxFrames && player.Results.Count == 0; frame++)
         {
             bool hands_off = frame >= HandsOffFrom && frame < HandsOffFrom + HandsOffFrames;
             player.Enabled = !hands_off;
@@ -58,7 +58,7 @@ public sealed class PlayMeasure : IMeasure
         game_bytes.Sort();
         report.Metric("game_only_median_bytes_per_frame", game_bytes.Count > 0 ? game_bytes[game_bytes.Count / 2] : double.NaN, "B");
         report.Metric("game_only_frames_without_allocation", QuietShare(game_bytes), "%");
-        Console.WriteLine(player.results.Count > 0 ? player.results[0] : "no result within ten minutes");
+        Console.WriteLine(player.Results.Count > 0 ? player.Results[0] : "no result within ten minutes");
     }
 
     private static double QuietShare(List<long> bytes)

@@ -13,7 +13,7 @@ public sealed class Runtime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
-    private readonly Dictionary<Type, object> runStates = new();
+    private object?[] runStates = new object?[4];
     private bool systemsOutOfOrder;
     private readonly DataFolderLock? folderLock;
     private MemoryLogSink? earlyLines;
@@ -142,20 +142,25 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public T GetRunState<T>() where T : class, new()
     {
-        if (runStates.TryGetValue(typeof(T), out var held))
+        // PERF: read on every access to a game-wide value, so a slot per type instead of a hash look-up.
+        int slot = RunStateSlot<T>.Index;
+        if (slot < runStates.Length && runStates[slot] is T held)
         {
-            return (T)held;
+            return held;
         }
-        var made = new T();
-        runStates[typeof(T)] = made;
-        return made;
+        return ResetRunState<T>();
     }
 
     /// <summary>Replaces this run's object of type T with a fresh one and returns it.</summary>
     public T ResetRunState<T>() where T : class, new()
     {
+        int slot = RunStateSlot<T>.Index;
+        if (slot >= runStates.Length)
+        {
+            Array.Resize(ref runStates, Math.Max(slot + 1, runStates.Length * 2));
+        }
         var made = new T();
-        runStates[typeof(T)] = made;
+        runStates[slot] = made;
         return made;
     }
 

@@ -19,51 +19,51 @@ namespace Kestrova.Game;
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
-    public const float low_health = 70f;
-    public const int swamped_soldiers = 5;
-    public const int swamped_vehicles = 2;
+    public const float LowHealth = 70f;
+    public const int SwampedSoldiers = 5;
+    public const int SwampedVehicles = 2;
 
     /// <summary>Below this health two soldiers already count as a crowd.</summary>
-    public const float pressed_health = 90f;
-    public const float scope_distance = 90f;
-    public const float result_pause = 3f;
+    public const float PressedHealth = 90f;
+    public const float ScopeDistance = 90f;
+    public const float ResultPause = 3f;
 
     /// <summary>Frames the view must hold on the target before the fire button is pressed.</summary>
-    public const int steady_needed = 3;
+    public const int SteadyNeeded = 3;
 
     private readonly List<SceneObject> scratch = new();
     private readonly AutoTrack track = new();
     private AutoFingers fingers = null!;
     private InGameGUI? gui;
     private bool reported;
-    private bool offer_taken;
-    private float result_seen_at = -1f;
-    private float next_item_at;
-    private float next_switch_at;
+    private bool offerTaken;
+    private float resultSeenAt = -1f;
+    private float nextItemAt;
+    private float nextSwitchAt;
     private AutoScope scope = null!;
     private ScriptedInputBackend backend = null!;
-    private int steady_frames;
+    private int steadyFrames;
 
     /// <summary>What the player is following and how it drifts across the view.</summary>
     public AutoTrack Tracking => track;
 
-    /// <summary>Quit the game once this many results have been logged (0: play on).</summary>
-    public int exit_after;
+    /// <summary>Quit the game once this many Results have been logged (0: play on).</summary>
+    public int ExitAfter;
 
     /// <summary>Seconds between two presses in the menus, so each screen is seen.</summary>
-    public const float menu_pause = 0.5f;
+    public const float MenuPause = 0.5f;
 
     private readonly SceneFinds finds = new();
-    private float next_menu_press_at;
-    private bool pressed_on_result;
+    private float nextMenuPressAt;
+    private bool pressedOnResult;
 
     /// <summary>The lines logged for each result (also in the log).</summary>
-    public List<string> results { get; } = new();
+    public List<string> Results { get; } = new();
 
     /// <summary>Starts the built-in player: it takes over the touch screen and lives through scene loads.</summary>
     public static AutoPlayer Install(Runtime runtime, bool exitOnResult) => Install(runtime, exitOnResult ? 1 : 0);
 
-    /// <summary>Starts the built-in player; it quits after <paramref name="exitAfter"/> results (0: never).</summary>
+    /// <summary>Starts the built-in player; it quits after <paramref name="exitAfter"/> Results (0: never).</summary>
     public static AutoPlayer Install(Runtime runtime, int exitAfter)
     {
         var backend = ScriptedInputBackend.Install(runtime);
@@ -74,7 +74,7 @@ public sealed class AutoPlayer : Behaviour
         player.backend = backend;
         player.fingers = new AutoFingers(backend);
         player.scope = new AutoScope(player.fingers);
-        player.exit_after = exitAfter;
+        player.ExitAfter = exitAfter;
         runtime.Scenes.Loaded += _ => player.OnSceneLoaded();
         return player;
     }
@@ -161,10 +161,10 @@ public sealed class AutoPlayer : Behaviour
         // target for a few frames.
         Span<Quaternion> ahead = stackalloc Quaternion[AutoTrack.shot_delay_frames];
         AutoLookModel.Predict(look, set, track.Drift, ahead);
-        steady_frames = track.OnTarget(look.Transform, ahead) ? steady_frames + 1 : 0;
+        steadyFrames = track.OnTarget(look.Transform, ahead) ? steadyFrames + 1 : 0;
         // A rocket is never spent on a soldier: the launcher waits for the switch back to the rifle.
         bool right_weapon = heavy || holder?.CurrentGun is not { is_rocket_launcher: true };
-        HoldFire(steady_frames >= steady_needed && hud.can_fire && right_weapon);
+        HoldFire(steadyFrames >= SteadyNeeded && hud.can_fire && right_weapon);
     }
 
     /// <summary>
@@ -228,13 +228,13 @@ public sealed class AutoPlayer : Behaviour
 
     private void UseItems(InGameGUI hud, bool rockets)
     {
-        if (GameTime.RealTime < next_item_at)
+        if (GameTime.RealTime < nextItemAt)
         {
             return;
         }
-        if (hud.player_health < low_health && hud.total_medic_packs > 0 && Tap(FindButton(hud.ingame_penel, "medi_kit_btn")))
+        if (hud.player_health < LowHealth && hud.total_medic_packs > 0 && Tap(FindButton(hud.ingame_penel, "medi_kit_btn")))
         {
-            next_item_at = GameTime.RealTime + 3f;
+            nextItemAt = GameTime.RealTime + 3f;
             return;
         }
         int soldiers = Scene.CountWithTag(GameManager.soldier_tag);
@@ -242,12 +242,12 @@ public sealed class AutoPlayer : Behaviour
         // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
         // a hull); soldiers alone earn it only when they are wearing the player down.
         bool swamped = (vehicles > 0 && !rockets)
-            || vehicles >= swamped_vehicles
-            || (hud.player_health < pressed_health && soldiers >= swamped_soldiers)
-            || (hud.player_health < low_health && soldiers >= 2);
+            || vehicles >= SwampedVehicles
+            || (hud.player_health < PressedHealth && soldiers >= SwampedSoldiers)
+            || (hud.player_health < LowHealth && soldiers >= 2);
         if (swamped && hud.total_air_strikes > 0 && Tap(hud.air_strike_btn?.SceneObject))
         {
-            next_item_at = GameTime.RealTime + 10f;
+            nextItemAt = GameTime.RealTime + 10f;
         }
     }
 
@@ -270,7 +270,7 @@ public sealed class AutoPlayer : Behaviour
     {
         var gun = holder?.CurrentGun;
         // Not in the middle of a bolt or a reload: a weapon put away then never finishes it.
-        if (gun == null || GameTime.RealTime < next_switch_at || gun.gunState is Gun.state_bolting or Gun.state_reloading)
+        if (gun == null || GameTime.RealTime < nextSwitchAt || gun.gunState is Gun.state_bolting or Gun.state_reloading)
         {
             return false;
         }
@@ -278,7 +278,7 @@ public sealed class AutoPlayer : Behaviour
         {
             return false;
         }
-        next_switch_at = GameTime.RealTime + 1.5f;
+        nextSwitchAt = GameTime.RealTime + 1.5f;
         fingers.Release(AutoFingers.fire_finger);
         // The weapon's own switch button: it toggles between the launcher and the carried weapon
         // (the HUD panel's switch only ever brings the launcher up).
@@ -294,31 +294,31 @@ public sealed class AutoPlayer : Behaviour
         if (!reported)
         {
             reported = true;
-            result_seen_at = GameTime.RealTime;
+            resultSeenAt = GameTime.RealTime;
             int coins = hud.game_status ? hud.total_coins : 0;
             string line = string.Create(CultureInfo.InvariantCulture,
                 $"result: level {Math.Max(1, GameManager.level_no)} {(hud.game_status ? "victory" : "defeat")} coins {coins}");
-            results.Add(line);
+            Results.Add(line);
             if (App.IsDevelopmentBuild)
             {
                 // For screenshots and soak scripts: where in the run the result came.
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"auto player: result panel at frame {GameTime.FrameCount}"));
             }
             Log.Info(line);
-            if (exit_after > 0 && results.Count >= exit_after)
+            if (ExitAfter > 0 && Results.Count >= ExitAfter)
             {
                 App.Quit();
             }
             return;
         }
         // One press: the loading panel takes it from there, whatever the time scale.
-        if (pressed_on_result || GameTime.RealTime - result_seen_at < result_pause)
+        if (pressedOnResult || GameTime.RealTime - resultSeenAt < ResultPause)
         {
             return;
         }
         var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
         bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
-        pressed_on_result = Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
+        pressedOnResult = Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
     }
 
     private void OnSceneLoaded()
@@ -327,10 +327,10 @@ public sealed class AutoPlayer : Behaviour
         scope.Forget();
         gui = null;
         reported = false;
-        pressed_on_result = false;
-        offer_taken = false;
-        result_seen_at = -1f;
-        next_menu_press_at = GameTime.RealTime + menu_pause;
+        pressedOnResult = false;
+        offerTaken = false;
+        resultSeenAt = -1f;
+        nextMenuPressAt = GameTime.RealTime + MenuPause;
     }
 
     /// <summary>
@@ -339,7 +339,7 @@ public sealed class AutoPlayer : Behaviour
     /// </summary>
     private void FrontDoor()
     {
-        if (GameTime.RealTime < next_menu_press_at)
+        if (GameTime.RealTime < nextMenuPressAt)
         {
             return;
         }
@@ -349,7 +349,7 @@ public sealed class AutoPlayer : Behaviour
             || Tap(finds.NewestLevel());
         if (pressed)
         {
-            next_menu_press_at = GameTime.RealTime + menu_pause;
+            nextMenuPressAt = GameTime.RealTime + MenuPause;
         }
     }
 
@@ -359,7 +359,7 @@ public sealed class AutoPlayer : Behaviour
     /// </summary>
     private bool OfferSettled(InGameGUI hud)
     {
-        if (!hud.game_status || offer_taken)
+        if (!hud.game_status || offerTaken)
         {
             return true;
         }
@@ -368,7 +368,7 @@ public sealed class AutoPlayer : Behaviour
         {
             return false;
         }
-        offer_taken = true;
+        offerTaken = true;
         return !Tap(FindButton(panel, "double_coins_offer"));
     }
 

@@ -34,7 +34,7 @@ public sealed class AutoScope
         switch (stage)
         {
             // Only with a round on the way: a bolt or a reload takes the scope down again at once.
-            case 0 when distance > AutoPlayer.scope_distance && !Gun.Zooming && Steady(gun):
+            case 0 when distance > AutoPlayer.ScopeDistance && !Gun.Zooming && Steady(gun):
                 if (Press(gun.zoom_btn))
                 {
                     Next(now);

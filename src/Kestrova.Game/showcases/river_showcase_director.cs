@@ -7,19 +7,24 @@ using Kestrova.Game.Content.Rides;
 namespace Kestrova.Game.Showcases;
 
 /// <summary>
-/// Plays the boat ride by frame (60 a second in a --frames run): START through the HUD's button, every
-/// soldier on the banks killed as hits kill him so the waves move on, and the view held on the nearest
-/// enemy boat once one is on the river. Boat riflemen are left aboard, so the boats come full.
+/// Plays the boat ride on its timeline of named steps (frames of a --frames run, 60 a second): START
+/// through the HUD's button, then, on every frame, every soldier on the banks killed as hits kill him
+/// so the waves move on, and the view held on the nearest enemy boat once one is on the river. Boat
+/// riflemen are left aboard, so the boats come full.
 /// </summary>
 public class river_showcase_director : Behaviour
 {
-    public const int start_frame = 2;
-
     /// <summary>How near the first boat must come before the scope goes up on it.</summary>
     public const float close_distance = 130f;
 
-    /// <summary>The scope on the nearest boat at its closest, about 50 m off at the bank where it lands its riflemen.</summary>
-    public const int boat_view = 4450;
+    /// <summary>
+    /// The showcase's steps; the view is the scope on the nearest boat at its closest, about 50 m off at
+    /// the bank where it lands its riflemen.
+    /// </summary>
+    public static readonly ShowcaseTimeline timeline = new ShowcaseTimeline()
+        .At("press start", 2)
+        .Over("clear the banks and follow the boats", 2, int.MaxValue)
+        .View("enemy boat close", 4450);
 
     public int frame;
     public int first_boat_frame = -1;
@@ -28,11 +33,12 @@ public class river_showcase_director : Behaviour
     protected override void Update()
     {
         frame++;
-        if (frame == start_frame)
+        if (timeline.Due("press start", frame))
         {
             ShowcaseMoves.PressStart("river showcase");
+            Log.Info("river showcase: " + timeline.Views());
         }
-        else if (frame > start_frame)
+        else if (timeline.Due("clear the banks and follow the boats", frame))
         {
             clear_the_banks();
             follow_the_nearest_boat();

@@ -36,8 +36,8 @@ public sealed class WedgeValueLevelTests : IDisposable
         {
             game.StartLevel(1);
             var player = AutoPlayer.Install(game.Runtime, exitOnResult: true);
-            Assert.True(game.World.StepUntil(() => player.results.Count > 0, MaxFrames), $"{key} = {value}: the level never ended");
-            result = player.results[0];
+            Assert.True(game.World.StepUntil(() => player.Results.Count > 0, MaxFrames), $"{key} = {value}: the level never ended");
+            result = player.Results[0];
             Assert.True(float.IsFinite(MouseLook.sensitivity) && MouseLook.sensitivity is >= 0.1f and <= 2f, $"sensitivity {MouseLook.sensitivity}");
             var view = Scene.FindWithTag("MainCamera")!.Transform;
             Assert.True(float.IsFinite(view.Rotation.X + view.Rotation.Y + view.Rotation.Z + view.Rotation.W), "the view turned to NaN");

@@ -43,14 +43,14 @@ public class LevelScenarioTests
         Assert.True(game.World.StepUntil(() =>
         {
             goldenSeen |= golden_effect_controller.is_golden_bullet;
-            return player.results.Count > 0;
+            return player.Results.Count > 0;
         }, MaxFrames));
 
         var hud = Hud();
-        Assert.StartsWith("result: level 1 victory coins ", player.results[0]);
+        Assert.StartsWith("result: level 1 victory coins ", player.Results[0]);
         Assert.True(hud.level_success_panel!.ActiveSelf);
         Assert.Equal(500 + hud.total_coins, Prefs.GetInt(PrefKeys.total_coins));
-        Assert.Equal("result: level 1 victory coins " + hud.total_coins, player.results[0]);
+        Assert.Equal("result: level 1 victory coins " + hud.total_coins, player.Results[0]);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.levels_unlocked));
         Assert.True(GameManager.soldier_killed > 0);
         Assert.True(goldenSeen);

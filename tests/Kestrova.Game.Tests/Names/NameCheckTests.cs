@@ -31,23 +31,20 @@ public class NameCheckTests
 
     [Fact]
     public void Every_message_sent_by_name_has_a_receiver_or_is_listed_as_open()
-    {
-        var receivers = SourceNames.Receivers();
-        var missing = SourceNames.MessagesSent(SourceNames.GameSource)
-            .Where(u => !receivers.Contains(u.Name) && !OpenMessages.ContainsKey(u.Name))
-            .Select(u => $"{u.File}:{u.Line} sends \"{u.Name}\", which no component receives")
-            .ToList();
-
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
-    }
+        => AssertAnswered(SourceNames.MessagesSent(SourceNames.GameSource), SourceNames.Receivers(), OpenMessages,
+            "sends \"{0}\", which no component receives");
 
     [Fact]
     public void Every_tag_looked_up_is_given_to_some_object_or_is_listed_as_open()
+        => AssertAnswered(SourceNames.TagsLookedUp(SourceNames.GameSource), SourceNames.TagsGiven(SourceNames.GameSource), OpenTags,
+            "looks up tag \"{0}\", which no object is given");
+
+    /// <summary>Fails with one line per use (file, line, name) that nothing answers and no open entry excuses.</summary>
+    private static void AssertAnswered(List<SourceNames.Use> uses, HashSet<string> answered, Dictionary<string, string> open, string fault)
     {
-        var given = SourceNames.TagsGiven(SourceNames.GameSource);
-        var missing = SourceNames.TagsLookedUp(SourceNames.GameSource)
-            .Where(u => !given.Contains(u.Name) && !OpenTags.ContainsKey(u.Name))
-            .Select(u => $"{u.File}:{u.Line} looks up tag \"{u.Name}\", which no object is given")
+        var missing = uses
+            .Where(u => !answered.Contains(u.Name) && !open.ContainsKey(u.Name))
+            .Select(u => $"{u.File}:{u.Line} " + string.Format(System.Globalization.CultureInfo.InvariantCulture, fault, u.Name))
             .ToList();
 
         Assert.True(missing.Count == 0, string.Join("\n", missing));

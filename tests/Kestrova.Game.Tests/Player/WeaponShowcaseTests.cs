@@ -29,7 +29,7 @@ public class WeaponShowcaseTests
     {
         using var show = new Showcase(openingSeen);
 
-        show.To(weapon_showcase_director.unscoped_view);
+        show.To(weapon_showcase_director.timeline["sniper unscoped"]);
         Assert.Null(show.WeaponHidden);
         Assert.Same(show.Holder.Guns[1], show.Holder.CurrentGun);
         Assert.Equal(60f, show.View.FieldOfView, 1);
@@ -39,7 +39,7 @@ public class WeaponShowcaseTests
         Assert.InRange(seen.X, 0.4f, 0.6f);
         Assert.InRange(seen.Y, 0.3f, 0.6f);
 
-        show.To(weapon_showcase_director.scoped_view);
+        show.To(weapon_showcase_director.timeline["sniper scoped"]);
         Assert.Equal(Gun.scope_base_fov - 0.9f * 25f, show.View.FieldOfView, 1);
         Assert.True(show.Holder.CurrentGun.zoom_panel!.ActiveSelf);
         Assert.Equal("the weapon camera is not drawing", show.WeaponHidden);

@@ -25,9 +25,9 @@ public class BuiltInPlayerLevelTests
         }
         game.StartLevel(level);
         var player = AutoPlayer.Install(game.Runtime, exitOnResult: true);
-        Assert.True(game.World.StepUntil(() => player.results.Count > 0, MaxFrames), $"level {level} seed {seed}: no result");
+        Assert.True(game.World.StepUntil(() => player.Results.Count > 0, MaxFrames), $"level {level} seed {seed}: no result");
         var hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
-        return new Outcome(player.results[0], GameManager.heli_destroyed, GameManager.humvee_destroyed, GameManager.tank_destroyed,
+        return new Outcome(player.Results[0], GameManager.heli_destroyed, GameManager.humvee_destroyed, GameManager.tank_destroyed,
             GameManager.soldier_killed, hud.level_success_panel!.ActiveSelf);
     }
 

@@ -13,9 +13,9 @@ public class RiverShowcaseTests
     public void At_its_frame_the_view_holds_an_enemy_boat_close_by_on_the_river()
     {
         using var show = new ShowcaseRun(RiverShowcase.name, openingSeen: false);
-        show.To(river_showcase_director.boat_view);
+        show.To(river_showcase_director.timeline["enemy boat close"]);
         var director = Scene.FindObjectOfType<river_showcase_director>()!;
-        Assert.InRange(director.close_boat_frame, 1, river_showcase_director.boat_view - 60);
+        Assert.InRange(director.close_boat_frame, 1, river_showcase_director.timeline["enemy boat close"] - 60);
         var view = Camera.Main!;
         var boat = Assert.Single(Scene.FindObjectsOfType<BoatHealth>(), b => b.health > 0f);
         var to_boat = boat.Transform.Position - view.Transform.Position;
