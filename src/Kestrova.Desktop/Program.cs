@@ -9,6 +9,16 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptionsParser.Usage);
     return 2;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(Kestrova.Engine.BuildInfo.Banner);
+    return 0;
+}
+if (AssetCheck.FindProblem(AssetCheck.InstallFolder) is { } broken)
+{
+    Console.Error.WriteLine(AssetCheck.Message(broken));
+    return 1;
+}
 if (!options.Headless && !DisplayProbe.HasDisplay())
 {
     Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

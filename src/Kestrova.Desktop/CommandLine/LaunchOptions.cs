@@ -33,4 +33,7 @@ internal sealed record LaunchOptions
 
     /// <summary>With the built-in player: log the first level result and exit.</summary>
     public bool ExitOnResult { get; init; }
+
+    /// <summary>Print the version and exit before anything else starts.</summary>
+    public bool ShowVersion { get; init; }
 }

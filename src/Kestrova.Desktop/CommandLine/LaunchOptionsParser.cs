@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-on-result]\n" +
+        "                        [--exit-on-result] [--version]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -21,7 +21,8 @@ internal static class LaunchOptionsParser
         "  --level N          start at level N\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
         "  --autoplay         a built-in player plays the game\n" +
-        "  --exit-on-result   with --autoplay: log the first level result and exit";
+        "  --exit-on-result   with --autoplay: log the first level result and exit\n" +
+        "  --version          print the game's version and exit";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +48,7 @@ internal static class LaunchOptionsParser
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--exit-on-result": o = o with { ExitOnResult = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--windowed":
                     if (!TrySize(Next(), out int w, out int h))
                     {

@@ -27,6 +27,8 @@ public sealed class Runtime : IDisposable
         if (options.DataFolder != null && options.LogToFile)
         {
             fileLog = new FileLogSink(Path.Combine(options.DataFolder, "kestrova.log"));
+            // The log's first line says which build wrote it.
+            fileLog.Write(LogLevel.Info, BuildInfo.Banner);
             Log.AddSink(fileLog);
         }
         foreach (var sink in options.ExtraLogSinks)
