@@ -14,10 +14,14 @@ internal static class AssetCheck
     /// <summary>The install's folder: assets live beside the executable whatever the working directory.</summary>
     public static string InstallFolder => AppContext.BaseDirectory;
 
-    /// <summary>Every file the game reads, relative to the install folder, with the check of its kind.</summary>
+    /// <summary>Every file the game reads, relative to the install folder.</summary>
     public static IReadOnlyList<string> RequiredFiles()
     {
-        var files = new List<string> { "assets/fonts/DejaVuSans.ttf", "assets/icons/kestrova-64.png" };
+        var files = new List<string> { "assets/fonts/DejaVuSans.ttf" };
+        foreach (int size in WindowIcon.Sizes)
+        {
+            files.Add(WindowIcon.FileOf(size));
+        }
         foreach (var line in SoundCatalog.VoiceLines)
         {
             files.Add($"assets/audio/voice/{line}.wav");
