@@ -16,7 +16,7 @@ if (options.ShowVersion)
 }
 if (AssetCheck.FindProblem(AssetCheck.InstallFolder) is { } broken)
 {
-    Console.Error.WriteLine(AssetCheck.Message(broken));
+    AssetCheck.Report(broken, Kestrova.Engine.DataFolder.Resolve(options.DataDir));
     return 1;
 }
 if (!options.Headless && !DisplayProbe.HasDisplay())

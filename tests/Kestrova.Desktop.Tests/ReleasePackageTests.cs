@@ -93,6 +93,10 @@ public class ReleasePackageTests
         Assert.Contains("Reinstall the game", run.Stderr);
         Assert.DoesNotContain("   at ", run.Stderr);
         Assert.DoesNotContain("Exception", run.Stderr);
+        // Started from the desktop's menu there is no terminal: the data folder's log says it too.
+        var log = File.ReadAllLines(Path.Combine(home, ".local", "share", "kestrova", "kestrova.log"));
+        Assert.Equal($"Kestrova {BuildInfo.Version} (linux-x64)", log[0]);
+        Assert.Contains(log, l => l.Contains($"the game file {file} is {word}", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -70,6 +70,25 @@ internal static class AssetCheck
     public static string Message(string problem)
         => $"Kestrova cannot start: {problem}.\nReinstall the game (install folder: {InstallFolder}).";
 
+    /// <summary>
+    /// Tells the player: on the error stream, and in kestrova.log in the data folder, where a game started
+    /// from the desktop's menu (no terminal) or on Windows (no console) can be seen to have said why.
+    /// </summary>
+    public static void Report(string problem, string dataFolder)
+    {
+        string message = Message(problem);
+        Console.Error.WriteLine(message);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.WriteAllText(Path.Combine(dataFolder, "kestrova.log"), BuildInfo.Banner + "\n" + message + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"(could not write kestrova.log in {dataFolder}: {e.Message})");
+        }
+    }
+
     /// <summary>A PNG is its signature, then length-prefixed chunks with IHDR first and IEND last, none cut short.</summary>
     private static string? PngProblem(ReadOnlySpan<byte> b)
     {
