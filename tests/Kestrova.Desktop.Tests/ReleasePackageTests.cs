@@ -149,7 +149,8 @@ public class ReleasePackageTests
     private DesktopProcess.Result RunSealed(string[] game, string workingDirectory, Dictionary<string, string?> env, out string how)
     {
         string dotnet = ReleasePackage.DotnetRoot();
-        bool canSeal = Environment.UserName == "root" && File.Exists("/usr/bin/unshare") && File.Exists(Path.Combine(dotnet, "dotnet"));
+        bool canSeal = Environment.UserName == "root" && File.Exists("/usr/bin/unshare") && File.Exists(Path.Combine(dotnet, "dotnet"))
+            && Sealed(["/bin/true"], dotnet, workingDirectory, env).ExitCode == 0;
         if (!canSeal)
         {
             Tool.Run("chmod", ["-R", "a-w", package.Unpacked], workingDirectory, null, RunLimit);
@@ -159,6 +160,12 @@ public class ReleasePackageTests
             return plain;
         }
         how = $"read-only mount of the package, {dotnet} hidden, PATH empty";
+        return Sealed(game, dotnet, workingDirectory, env);
+    }
+
+    /// <summary>Runs a program in a mount namespace with the package read-only and the .NET folder emptied.</summary>
+    private DesktopProcess.Result Sealed(string[] program, string dotnet, string workingDirectory, Dictionary<string, string?> env)
+    {
         // Exit 97/98 say the sealing did not hold, so the run would prove nothing.
         const string script =
             "set -e; dir=$1; net=$2; shift 2; " +
@@ -168,7 +175,7 @@ public class ReleasePackageTests
             "if (: > \"$dir/.write-probe\") 2>/dev/null; then exit 98; fi; " +
             "exec \"$@\"";
         var args = new List<string> { "--mount", "--propagation", "private", "/bin/sh", "-c", script, "sh", package.Unpacked, dotnet };
-        args.AddRange(game);
+        args.AddRange(program);
         return Tool.Run("/usr/bin/unshare", args, workingDirectory, env, RunLimit, cleanEnvironment: true);
     }
 
