@@ -102,7 +102,8 @@ public class ReleasePackageTests
     [Fact]
     public void Install_puts_the_game_in_the_menu_with_its_icons_and_uninstall_removes_it_but_keeps_saved_progress()
     {
-        string home = package.NewFolder("Zoë's home");
+        // Every character the menu entry's Exec line must escape is in this name.
+        string home = package.NewFolder("Zoë's \"games\" $HOME `x` 100% \\ok");
         var env = package.PlayerEnvironment(home);
         // The scripts need a shell's tools; the game itself still finds nothing of .NET.
         env["PATH"] = "/usr/bin:/bin";
@@ -113,7 +114,8 @@ public class ReleasePackageTests
         Assert.True(install.ExitCode == 0, install.Stderr);
 
         string entry = File.ReadAllText(Path.Combine(share, "applications", "kestrova.desktop"));
-        Assert.Contains($"Exec=\"{installed}/kestrova\"", entry);
+        string exec = entry.Split('\n').Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.Equal([$"{installed}/kestrova"], DesktopEntryArguments(exec));
         Assert.Contains("Icon=kestrova", entry);
         Assert.Contains("Categories=Game;", entry);
         foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
@@ -177,6 +179,59 @@ public class ReleasePackageTests
         var args = new List<string> { "--mount", "--propagation", "private", "/bin/sh", "-c", script, "sh", package.Unpacked, dotnet };
         args.AddRange(program);
         return Tool.Run("/usr/bin/unshare", args, workingDirectory, env, RunLimit, cleanEnvironment: true);
+    }
+
+    /// <summary>
+    /// The arguments a desktop reads from an Exec value: the string escapes first (a doubled backslash is
+    /// one), then double-quoted arguments with backslash escapes, and a doubled % is one.
+    /// </summary>
+    private static List<string> DesktopEntryArguments(string value)
+    {
+        var unescaped = new System.Text.StringBuilder();
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (value[i] == '\\' && i + 1 < value.Length)
+            {
+                char next = value[++i];
+                unescaped.Append(next switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', _ => next });
+            }
+            else
+            {
+                unescaped.Append(value[i]);
+            }
+        }
+        var args = new List<string>();
+        var current = new System.Text.StringBuilder();
+        bool quoted = false;
+        string text = unescaped.ToString();
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (quoted && c == '\\' && i + 1 < text.Length && "\"`$\\".Contains(text[i + 1]))
+            {
+                current.Append(text[++i]);
+            }
+            else if (c == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (c == '%' && i + 1 < text.Length && text[i + 1] == '%')
+            {
+                current.Append('%');
+                i++;
+            }
+            else if (c == ' ' && !quoted)
+            {
+                args.Add(current.ToString());
+                current.Clear();
+            }
+            else
+            {
+                current.Append(c);
+            }
+        }
+        args.Add(current.ToString());
+        return args;
     }
 
     private static string Tail(string text) => text.Length <= 3000 ? text : text[^3000..];

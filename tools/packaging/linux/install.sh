@@ -17,11 +17,11 @@ marker=.kestrova-install
 
 [ -x "$here/kestrova" ] || { echo "install: run this from the unpacked game folder (kestrova is not beside it)" >&2; exit 1; }
 if [ -e "$target" ] && [ ! -e "$target/$marker" ]; then
-  echo "install: $target exists and is not an installed Kestrova; leaving it alone (set KESTROVA_INSTALL_DIR)" >&2
+  printf 'install: %s exists and is not an installed Kestrova; leaving it alone (set KESTROVA_INSTALL_DIR)\n' "$target" >&2
   exit 1
 fi
 if [ "$here" = "$target" ]; then
-  echo "install: already running from $target" >&2
+  printf 'install: already running from %s\n' "$target" >&2
 else
   rm -rf "$target"
   mkdir -p "$target"
@@ -32,10 +32,18 @@ fi
 mkdir -p "$bin_dir"
 ln -sf "$target/kestrova" "$bin_dir/kestrova"
 
-# Exec takes the program's path in double quotes, with ", `, $ and \ escaped, and % doubled.
-quoted=$(printf '%s' "$target/kestrova" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')
+# Exec takes the program's path in double quotes, with ", `, $ and \ escaped by a backslash that is itself
+# written doubled (the file's string escapes come first), and % doubled. TryExec is a plain string.
+exec_path=$(printf '%s' "$target/kestrova" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+try_path=$(printf '%s' "$target/kestrova" | sed -e 's/\\/\\\\/g')
 mkdir -p "$data_home/applications"
-sed -e "s|@EXEC@|\"$quoted\"|" -e "s|@TRYEXEC@|$target/kestrova|" "$here/kestrova.desktop" > "$data_home/applications/kestrova.desktop"
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+    TryExec=*) printf 'TryExec=%s\n' "$try_path" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/kestrova.desktop" > "$data_home/applications/kestrova.desktop"
 
 for icon in "$here"/assets/icons/kestrova-*.png; do
   size=${icon##*/kestrova-}
@@ -48,5 +56,5 @@ done
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data_home/applications" 2>/dev/null || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data_home/icons/hicolor" 2>/dev/null || true
 
-echo "Kestrova $(cat "$target/VERSION" 2>/dev/null || echo '') installed in $target"
-case ":$PATH:" in *":$bin_dir:"*) ;; *) echo "($bin_dir is not on your PATH: start the game from the applications menu or as $target/kestrova)" ;; esac
+printf 'Kestrova %s installed in %s\n' "$(cat "$target/VERSION" 2>/dev/null || true)" "$target"
+case ":$PATH:" in *":$bin_dir:"*) ;; *) printf '(%s is not on your PATH: start the game from the applications menu or as %s)\n' "$bin_dir" "$target/kestrova" ;; esac

@@ -12,7 +12,7 @@ if [ -e "$target" ]; then
   if [ -e "$target/.kestrova-install" ]; then
     rm -rf "$target"
   else
-    echo "uninstall: $target was not made by install.sh; leaving it alone" >&2
+    printf 'uninstall: %s was not made by install.sh; leaving it alone\n' "$target" >&2
   fi
 fi
 # Only a link that points at the installed game is ours.
@@ -26,4 +26,4 @@ done
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data_home/applications" 2>/dev/null || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data_home/icons/hicolor" 2>/dev/null || true
 
-echo "Kestrova removed. Your saved progress is still in ${KESTROVA_DATA_DIR:-$data_home/kestrova}."
+printf 'Kestrova removed. Your saved progress is still in %s.\n' "${KESTROVA_DATA_DIR:-$data_home/kestrova}"
