@@ -9,6 +9,16 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptionsParser.Usage);
     return 2;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(Kestrova.Engine.BuildInfo.Banner);
+    return 0;
+}
+if (AssetCheck.FindProblem(AssetCheck.InstallFolder) is { } broken)
+{
+    AssetCheck.Report(broken, Kestrova.Engine.DataFolder.Resolve(options.DataDir));
+    return 1;
+}
 if (!options.Headless && !DisplayProbe.HasDisplay(out var noDisplay))
 {
     Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Kestrova.Desktop.Tests;
 
 /// <summary>Starts the built game executable (beside this test assembly) and waits for it, with a time limit.</summary>
@@ -29,40 +27,7 @@ internal static class DesktopProcess
     }
 
     private static Result Start(string program, List<string> args, Dictionary<string, string?>? env)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        foreach (var (k, v) in env ?? new())
-        {
-            if (v == null)
-            {
-                start.Environment.Remove(k);
-            }
-            else
-            {
-                start.Environment[k] = v;
-            }
-        }
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
-    }
+        => Tool.Run(program, args, AppContext.BaseDirectory, env, Limit);
 
     internal static string? FindOnPath(string name)
     {

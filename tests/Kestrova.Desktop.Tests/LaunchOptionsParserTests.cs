@@ -32,6 +32,8 @@ public class LaunchOptionsParserTests
         Assert.Equal((1280, 800, false, false), (o!.Width, o.Height, o.Fullscreen, o.Headless));
         Assert.Null(o.Scene);
         Assert.True(LaunchOptionsParser.Parse(new[] { "--fullscreen" }, out _)!.Fullscreen);
+        Assert.False(o.ShowVersion);
+        Assert.True(LaunchOptionsParser.Parse(new[] { "--version" }, out _)!.ShowVersion);
     }
 
     [Theory]

@@ -39,4 +39,7 @@ internal sealed record LaunchOptions
 
     /// <summary>With the built-in player: end the process (code 0) after this many level results (null: play on).</summary>
     public int? ExitAfter { get; init; }
+
+    /// <summary>Print the version and exit before anything else starts.</summary>
+    public bool ShowVersion { get; init; }
 }

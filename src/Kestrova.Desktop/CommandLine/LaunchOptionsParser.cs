@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL]\n" +
+        "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL] [--version]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -23,9 +23,9 @@ internal static class LaunchOptionsParser
         "  --autoplay         a built-in player plays the game\n" +
         "  --exit-after N     with --autoplay: exit with code 0 after the N-th level result\n" +
         "  --exit-on-result   the same as --exit-after 1\n" +
-
         "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
-        "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)";
+        "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)\n" +
+        "  --version          print the game's version and exit";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,6 +59,7 @@ internal static class LaunchOptionsParser
                     }
                     o = o with { ExitAfter = results };
                     break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--windowed":
                     if (!TrySize(Next(), out int w, out int h))
                     {

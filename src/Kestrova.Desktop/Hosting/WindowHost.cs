@@ -46,6 +46,7 @@ internal sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(1, 1);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
         runtime.GetSystem<InputSystem>().Backend = givenInput ?? new RaylibInputBackend();

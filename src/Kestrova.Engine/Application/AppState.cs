@@ -11,7 +11,8 @@ public sealed class AppState
 
     public string Platform { get; set; } = "Desktop";
 
-    public string Version { get; set; } = "1.0";
+    /// <summary>The game's version as built (<see cref="BuildInfo.Version"/>); the main menu shows it.</summary>
+    public string Version { get; set; } = BuildInfo.Version;
 
     public int TargetFrameRate { get; set; } = 60;
 

@@ -23,7 +23,7 @@ public static class WavReader
 
     public static AudioClip? Read(string name, ReadOnlySpan<byte> file)
     {
-        string? error = TryRead(name, file, out var clip);
+        string? error = TryRead(name, file, decode: true, out var clip);
         if (error != null)
         {
             Log.Warning($"audio: '{name}' is not a usable WAV file: {error}");
@@ -31,7 +31,10 @@ public static class WavReader
         return clip;
     }
 
-    private static string? TryRead(string name, ReadOnlySpan<byte> file, out AudioClip? clip)
+    /// <summary>Why the bytes are not a WAV file this reader can play, or null when they are; decodes nothing.</summary>
+    public static string? Problem(ReadOnlySpan<byte> file) => TryRead("", file, decode: false, out _);
+
+    private static string? TryRead(string name, ReadOnlySpan<byte> file, bool decode, out AudioClip? clip)
     {
         clip = null;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -61,7 +64,15 @@ public static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                return format is { } f ? Decode(name, f, chunk, out clip) : "data before format";
+                if (format is not { } f)
+                {
+                    return "data before format";
+                }
+                if (!decode)
+                {
+                    return chunk.Length >= f.Bits / 8 * f.Channels ? null : "no samples";
+                }
+                return Decode(name, f, chunk, out clip);
             }
             // Chunks are padded to an even length.
             pos = body + (int)size + (int)(size & 1);

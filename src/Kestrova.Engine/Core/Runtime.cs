@@ -98,6 +98,8 @@ public sealed class Runtime : IDisposable
             return;
         }
         fileLog = new FileLogSink(Path.Combine(Options.DataFolder, FileLogSink.FileName));
+        // The log's first line says which build wrote it.
+        fileLog.Write(LogLevel.Info, BuildInfo.Banner);
         if (earlyLines != null)
         {
             foreach (var line in earlyLines.Lines)

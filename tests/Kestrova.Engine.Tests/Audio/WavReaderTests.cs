@@ -53,6 +53,7 @@ public class WavReaderTests
         // Left/right pairs: both loud, opposite (cancel), and one side only.
         var file = Wav(1, 2, 22050, 16, Pcm16(16384, 16384, 16384, -16384, 0, -32768), withOddChunk: true);
         var clip = WavReader.Read("radio", file)!;
+        Assert.Null(WavReader.Problem(file));
         Assert.Equal("radio", clip.Name);
         Assert.Equal(22050, clip.SampleRate);
         Assert.Equal(new[] { 0.5f, 0f, -0.5f }, clip.Samples.ToArray());
@@ -106,6 +107,8 @@ public class WavReaderTests
         using var w = new TestWorld();
         Assert.Null(WavReader.Read(name, file));
         Assert.Equal(1, w.LogCount($"audio: '{name}' is not a usable WAV file: {reason}"));
+        // The start-up check of the game's files finds the same fault without decoding.
+        Assert.StartsWith(reason, WavReader.Problem(file));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class LogFileTests : IDisposable
         Assert.StartsWith("log: this run's log reached", lines[^1]);
     }
 
+    // The build banner comes first, then the early lines in order, then the rest.
     [Fact]
     public void Lines_logged_before_the_log_file_is_opened_are_written_into_it()
     {
@@ -59,6 +60,6 @@ public sealed class LogFileTests : IDisposable
             runtime.OpenLogFile();
             runtime.Log.Write(LogLevel.Info, "after");
         }
-        Assert.Equal(new[] { "before the command line was accepted", "after" }, File.ReadAllLines(LogPath));
+        Assert.Equal(new[] { BuildInfo.Banner, "before the command line was accepted", "after" }, File.ReadAllLines(LogPath));
     }
 }
