@@ -124,6 +124,34 @@ public sealed partial class WeaponHud
         return manager;
     }
 
+    /// <summary>The hit marker's four strokes round the centre, drawn over the scope too.</summary>
+    private static hit_marker BuildHitMarker(Transform root)
+    {
+        var holder = HudKit.Node("hit_marker", root);
+        RectTransform.Of(holder).Place(Middle, HudTextures.Square(80f), Vector2.Zero);
+        RectTransform.Of(holder).Pivot = Middle;
+        var marker = holder.AddComponent<hit_marker>();
+        marker.strokes = new Image?[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var stroke = HudKit.Centred("stroke_" + i, holder.Transform, Middle, new Vector2(3f, 11f), Vector2.Zero, Color.White);
+            stroke.Transform.LocalRotation = Maths.AngleAxis(-45f + 90f * i, Maths.Forward);
+            marker.strokes[i] = stroke;
+        }
+        return marker;
+    }
+
+    private static Image?[] BuildDamageArcs(Transform root)
+    {
+        var arcs = new Image?[3];
+        for (int i = 0; i < arcs.Length; i++)
+        {
+            arcs[i] = HudKit.Centred("damage_arc_" + i, root, Middle, HudTextures.Square(260f), Vector2.Zero, Color.White, HudTextures.DamageArc);
+            arcs[i]!.Enabled = false;
+        }
+        return arcs;
+    }
+
     private static SceneObject BuildBadge(Transform root)
     {
         var badge = HudKit.Picture("head_shot_badge", root, new Vector2(0.5f, 1f), new Vector2(380f, 76f), new Vector2(-190f, -140f), HudKit.Panel);

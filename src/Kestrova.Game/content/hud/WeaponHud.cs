@@ -28,6 +28,8 @@ public sealed partial class WeaponHud
         Radial = BuildRadial(Controls.Transform);
         (ZoomIn, ZoomOut) = BuildSteps(Controls.Transform);
         Bullets = BuildBullets(Controls.Transform);
+        HitMarker = BuildHitMarker(root);
+        DamageArcs = BuildDamageArcs(root);
         HeadShotBadge = BuildBadge(root);
         Cracks = HudKit.FullScreen("cracked_screen", root, Color.White, HudTextures.Cracks, false);
         DeathEffect = BuildDeath(root);
@@ -61,6 +63,11 @@ public sealed partial class WeaponHud
     public ZoomInOut ZoomOut { get; }
 
     public clip_size_manager Bullets { get; }
+
+    public hit_marker HitMarker { get; }
+
+    /// <summary>The arcs round the crosshair that point to where fire comes from.</summary>
+    public Image?[] DamageArcs { get; }
 
     public SceneObject HeadShotBadge { get; }
 

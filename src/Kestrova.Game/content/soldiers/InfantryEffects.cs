@@ -21,9 +21,13 @@ public static class InfantryEffects
 
     private static SceneObject BuildBlood()
     {
+        // A spray of drops that arc and fall, and a red mist that swells behind them: read through the scope at range.
         var o = new SceneObject("blood_splash");
-        o.AddComponent<ParticleEmitter>().OneShot(14, 0.1f)
-            .Looks(0.6f, 2.5f, 70f, (0.12f, 0.05f), (new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f)), gravity: 6f);
+        o.AddComponent<ParticleEmitter>().OneShot(30, 0.08f)
+            .Looks(0.7f, 3.2f, 75f, (0.3f, 0.12f), (new Color(0.78f, 0.03f, 0.03f), new Color(0.4f, 0f, 0f, 0f)), gravity: 7f);
+        var mist = new SceneObject("mist", o.Transform);
+        mist.AddComponent<ParticleEmitter>().OneShot(8, 0.05f)
+            .Looks(0.55f, 0.8f, 180f, (0.5f, 1.4f), (new Color(0.7f, 0.05f, 0.04f, 0.7f), new Color(0.45f, 0.02f, 0.02f, 0f)), gravity: 0.5f);
         o.AddComponent<timed_removal>().life_time = 1f;
         return o;
     }
