@@ -235,4 +235,25 @@ public class LevelStartWeaponViewTests
         level.Game.Step();
         Assert.False(waiting.is_shown);
     }
+
+    [Fact]
+    public void The_switch_names_the_weapon_it_switches_to_and_the_magazine_strip_fits_the_magazine()
+    {
+        using var level = new Level(openingSeen: true, tutorialDone: true);
+        level.Tap("start_button");
+        level.Game.StepSeconds(0.5);
+        var label = Scene.Find("switch_button")!.GetComponentInChildren<Text>()!;
+        var strip = Scene.FindObjectOfType<Content.Hud.magazine_strip>()!;
+        var rifle = level.Holder.CurrentGun!;
+        Assert.False(rifle.is_rocket_launcher);
+        Assert.Equal(Content.Hud.switch_label.to_launcher, label.Content);
+        Assert.Equal(rifle.clip_size_bullets, strip.capacity);
+        float width = RectTransform.Of(strip.SceneObject).SizeDelta.X;
+        Assert.Equal(Content.Hud.magazine_strip.margin + Content.Hud.magazine_strip.slot_width * strip.capacity, width, 1);
+
+        level.Tap("switch_button");
+        level.Game.StepSeconds(0.5);
+        Assert.True(level.Holder.CurrentGun!.is_rocket_launcher);
+        Assert.Equal(Content.Hud.switch_label.to_gun, label.Content);
+    }
 }

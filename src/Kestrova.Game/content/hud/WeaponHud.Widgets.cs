@@ -147,7 +147,8 @@ public sealed partial class WeaponHud
     /// <summary>The magazine strip: slots for as many rounds as the weapon's magazine holds, each round at its own size.</summary>
     private static clip_size_manager BuildBullets(Transform controls)
     {
-        var panel = HudKit.Picture("bullet_icons", controls, new Vector2(0f, 0f), new Vector2(36f, 56f), new Vector2(24f, 24f), HudKit.Panel);
+        // Built for ten rounds; the strip narrows it to the weapon in hand.
+        var panel = HudKit.Picture("bullet_icons", controls, new Vector2(0f, 0f), new Vector2(216f, 56f), new Vector2(24f, 24f), HudKit.Panel);
         var icons = new SceneObject?[11];
         var slots = new SceneObject?[11];
         for (int i = 1; i < icons.Length; i++)
