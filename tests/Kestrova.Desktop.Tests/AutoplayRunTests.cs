@@ -35,8 +35,10 @@ public class AutoplayRunTests
             new[] { "--headless", "--autoplay", "--exit-after", "3", "--seed", "1", "--frames", TenSimulatedMinutes, "--data-dir", data },
             new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains("consent: answered yes", run.Stderr);
-        Assert.Contains("main menu: shown", run.Stderr);
+        // The game's own steps are in the log file; the console has only warnings and the results.
+        var log = File.ReadAllText(Path.Combine(data, "kestrova.log"));
+        Assert.Contains("consent: answered yes", log);
+        Assert.Contains("main menu: shown", log);
         var results = Regex.Matches(run.Stderr, @"^result: level (\d+) (victory|defeat) coins (\d+)$", RegexOptions.Multiline);
         Assert.True(results.Count == 3, "results:\n" + Tail(run.Stderr));
         int earned = 0;

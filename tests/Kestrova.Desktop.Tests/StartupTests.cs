@@ -1,3 +1,4 @@
+using Kestrova.Game;
 using Xunit;
 
 namespace Kestrova.Desktop.Tests;
@@ -34,5 +35,37 @@ public class StartupTests
     {
         var run = DesktopProcess.Run(new[] { "--headless", "--frames", "300", "--data-dir", DataDir }, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.True(run.ExitCode == 0, run.Stderr);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_log_goes_to_the_log_file_and_to_the_console_only_in_a_development_build(bool dev)
+    {
+        var data = Path.Combine(DataDir, dev ? "dev" : "plain");
+        var args = new List<string> { "--headless", "--frames", "30", "--level", "1", "--data-dir", data };
+        if (dev)
+        {
+            args.Add("--dev");
+        }
+        var run = DesktopProcess.Run(args.ToArray(), new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        // The zoom buttons write a debug line as the level starts.
+        Assert.Contains(ZoomInOut.debug_line, File.ReadAllText(Path.Combine(data, "kestrova.log")));
+        Assert.Equal(dev, run.Stderr.Contains(ZoomInOut.debug_line));
+        if (!dev)
+        {
+            Assert.Equal("", run.Stderr.Trim());
+        }
+    }
+
+    [SkippableFact]
+    public void Opening_the_window_without_a_sound_device_prints_nothing()
+    {
+        Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
+        var run = DesktopProcess.RunWindowed("--frames", "20", "--scene", "showcase", "--data-dir", Path.Combine(DataDir, "window"));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.DoesNotContain("ALSA", run.Stderr);
+        Assert.Equal("", run.Stderr.Trim());
     }
 }

@@ -43,7 +43,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            QuietStandardError.Run(Raylib.InitAudioDevice);
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioOutput(true);

@@ -13,6 +13,8 @@ internal static class RuntimeSetup
             DataFolder = DataFolder.Resolve(o.DataDir),
             Seed = o.Seed ?? Environment.TickCount,
             IsDevelopmentBuild = o.Development,
+            // The debug log goes to kestrova.log; the console shows it only in a development build.
+            ConsoleLevel = o.Development ? LogLevel.Info : LogLevel.Warning,
             IsOnline = !o.Offline,
             UrlOpener = withWindow ? new XdgUrlOpener() : null,
             WallClock = () => DateTimeOffset.Now,

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Kestrova.Desktop;
 
-/// <summary>The development build's corner readout: frames per second and what the renderer drew.</summary>
+/// <summary>The development build's one frame-rate readout, in the top-left corner: frames per second and what the renderer drew.</summary>
 internal sealed class DevOverlay : IOverlay
 {
     private readonly Func<int> drawnObjects;
@@ -27,8 +27,9 @@ internal sealed class DevOverlay : IOverlay
             lastDrawn = drawn;
             line = string.Create(null, stackalloc char[64], $"{fps} fps  {drawn} drawn");
         }
-        var box = new Rect(8, context.Height - 34, 260, 26);
+        // In the strip above the HUD's top-left health panel, which starts 24 pixels down.
+        var box = new Rect(4, context.Height - 22, 190, 20);
         context.Ui.Rect(box, new Kestrova.Engine.Color(0, 0, 0, 0.55f));
-        context.Text.Draw(line, new Rect(box.X + 8, box.Y, box.Width - 8, box.Height), 18, new Kestrova.Engine.Color(0.6f, 1f, 0.6f), TextAlign.Left, wrap: false, middle: true, context.Height);
+        context.Text.Draw(line, new Rect(box.X + 6, box.Y, box.Width - 6, box.Height), 14, new Kestrova.Engine.Color(0.6f, 1f, 0.6f), TextAlign.Left, wrap: false, middle: true, context.Height);
     }
 }

@@ -15,6 +15,7 @@ internal sealed class ScreenFilterPass : IDisposable
     private readonly int phase;
     private readonly int amount;
     private readonly int tint;
+    private readonly int saturation;
     private RenderTexture2D target;
 
     public ScreenFilterPass()
@@ -23,6 +24,7 @@ internal sealed class ScreenFilterPass : IDisposable
         phase = Raylib.GetShaderLocation(shader, "phase");
         amount = Raylib.GetShaderLocation(shader, "amount");
         tint = Raylib.GetShaderLocation(shader, "tint");
+        saturation = Raylib.GetShaderLocation(shader, "saturation");
     }
 
     /// <summary>The strongest running filter on an enabled camera, or null.</summary>
@@ -62,6 +64,7 @@ internal sealed class ScreenFilterPass : IDisposable
         Raylib.SetShaderValue(shader, phase, filter.Phase, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, amount, filter.Distortion, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, tint, RaylibSpace.ToVector(filter.Tint), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, saturation, filter.Saturation, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
         // Off-screen pictures are stored bottom-up: draw with a negative height to turn it the right way.
         var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);

@@ -110,14 +110,28 @@ uniform float strength;
 uniform float phase;
 uniform float amount;
 uniform vec4 tint;
+uniform float saturation;
 out vec4 finalColor;
+// Vivid warm gold: bright, strongly coloured, green about three quarters of red, little blue.
+float gold(vec3 c)
+{
+    float hi = max(c.r, max(c.g, c.b));
+    float lo = min(c.r, min(c.g, c.b));
+    float sat = hi > 0.0 ? (hi - lo) / hi : 0.0;
+    float ratio = c.g / max(c.r, 0.001);
+    return smoothstep(0.58, 0.68, sat) * smoothstep(0.5, 0.62, hi) * (1.0 - smoothstep(0.1, 0.2, abs(ratio - 0.8))) * step(c.b, c.r * 0.5);
+}
 void main()
 {
     vec2 uv = fragTexCoord;
     uv.x += sin(uv.y * 18.0 + phase * 2.7) * amount * strength;
     uv.y += cos(uv.x * 14.0 + phase * 2.1) * amount * strength * 0.6;
     vec4 c = texture(texture0, clamp(uv, 0.001, 0.999));
-    vec3 tinted = mix(c.rgb, c.rgb * tint.rgb + tint.rgb * 0.12, tint.a * strength);
+    float keep = gold(c.rgb);
+    vec3 grey = vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)));
+    vec3 graded = mix(grey, c.rgb, mix(1.0, saturation, strength));
+    vec3 tinted = mix(graded, graded * tint.rgb + tint.rgb * 0.12, tint.a * strength);
+    tinted = mix(tinted, c.rgb, keep);
     float d = distance(fragTexCoord, vec2(0.5));
     float vignette = 1.0 - smoothstep(0.35, 0.8, d) * 0.55 * strength;
     finalColor = vec4(tinted * vignette, 1.0);

@@ -26,7 +26,7 @@ public sealed class Runtime : IDisposable
         Log = new LogHub();
         if (options.LogToConsole)
         {
-            Log.AddSink(new ConsoleLogSink());
+            Log.AddSink(new ConsoleLogSink { Minimum = options.ConsoleLevel });
         }
         if (options.DataFolder != null)
         {

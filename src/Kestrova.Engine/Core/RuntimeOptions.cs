@@ -14,6 +14,9 @@ public sealed class RuntimeOptions
 
     public bool LogToConsole { get; set; } = true;
 
+    /// <summary>The least serious line the console shows (the log file has them all); reports always show.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Writes kestrova.log into the data folder.</summary>
     public bool LogToFile { get; set; } = true;
 

@@ -9,6 +9,9 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A result for whoever runs the game: written to the log file and always to the console.</summary>
+    public static void Report(string message) => Write(LogLevel.Report, message);
+
     /// <summary>Writes a line only once per run for the given key (repeated faults stay readable).</summary>
     public static void Once(string key, string message, LogLevel level = LogLevel.Info)
     {

@@ -6,4 +6,7 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+
+    /// <summary>A result for whoever runs the game (an automated run's outcome): always on the console.</summary>
+    Report,
 }

@@ -3,7 +3,16 @@ namespace Kestrova.Engine;
 /// <summary>Writes log lines to standard error so that standard output stays for results.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string line) => Console.Error.WriteLine(line);
+    /// <summary>The least serious line written; reports always are.</summary>
+    public LogLevel Minimum { get; init; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string line)
+    {
+        if (level >= Minimum)
+        {
+            Console.Error.WriteLine(line);
+        }
+    }
 }
 
 /// <summary>Keeps log lines in memory; tests read them.</summary>

@@ -19,6 +19,12 @@ public sealed class ScreenFilter : Behaviour
 
     public float FadeSeconds { get; set; } = 0.5f;
 
+    /// <summary>
+    /// How much colour the picture keeps at full strength: 1 leaves it as it is, 0 is grey. Vivid warm
+    /// gold (a brass round, its glow) keeps its colour whatever this is, so a graded shot still shows it.
+    /// </summary>
+    public float Saturation { get; set; } = 1f;
+
     /// <summary>Strength now: rises from 0 to <see cref="Strength"/> after enabling; 0 while disabled.</summary>
     public float CurrentStrength
     {

@@ -304,7 +304,7 @@ public sealed class AutoPlayer : Behaviour
                 // For screenshots and soak scripts: where in the run the result came.
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"auto player: result panel at frame {GameTime.FrameCount}"));
             }
-            Log.Info(line);
+            Log.Report(line);
             if (ExitAfter > 0 && Results.Count >= ExitAfter)
             {
                 App.Quit();

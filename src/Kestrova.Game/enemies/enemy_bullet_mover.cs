@@ -114,6 +114,7 @@ public class enemy_bullet_mover : Behaviour
         {
             damage = boat_damage;
         }
+        say_where_from(other.SceneObject);
         if (is_rocket)
         {
             other.SceneObject.SendMessage("make_damage", rocket_contact_damage);
@@ -125,6 +126,10 @@ public class enemy_bullet_mover : Behaviour
         other.SceneObject.SendMessage("make_damage", damage);
     }
 
+    /// <summary>Tells the player's damage arc where this round came from: back along its line of flight.</summary>
+    private void say_where_from(SceneObject struck)
+        => struck.SendMessage("shot_from", Transform.Position - Transform.Forward * 60f, MessageOptions.DontRequireReceiver);
+
     private void reached()
     {
         if (is_rocket)
@@ -133,6 +138,7 @@ public class enemy_bullet_mover : Behaviour
             if (GameRandom.Range(1, 5) == 3 && SceneObject.Exists(player))
             {
                 CameraEffects.shake();
+                say_where_from(player!);
                 player!.SendMessage("make_damage", rocket_blast_damage);
             }
         }

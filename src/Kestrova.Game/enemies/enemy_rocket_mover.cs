@@ -48,6 +48,7 @@ public class enemy_rocket_mover : Behaviour
             if (GameRandom.Range(1, 5) == 3 && SceneObject.Exists(player))
             {
                 // Only a player with a health component takes the blast.
+                player!.SendMessage("shot_from", Transform.Position - Transform.Forward * 60f, MessageOptions.DontRequireReceiver);
                 player!.SendMessage("make_damage", blast_damage, MessageOptions.DontRequireReceiver);
             }
         }
@@ -58,6 +59,7 @@ public class enemy_rocket_mover : Behaviour
     {
         if (other.CompareTag("Player"))
         {
+            other.SceneObject.SendMessage("shot_from", Transform.Position - Transform.Forward * 60f, MessageOptions.DontRequireReceiver);
             other.SceneObject.SendMessage("make_damage", damage);
         }
         else if (other.CompareTag("base") && is_rocket)

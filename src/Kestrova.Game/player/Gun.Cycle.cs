@@ -249,6 +249,54 @@ public partial class Gun
         return motion.NormalizedTime;
     }
 
+    /// <summary>
+    /// Seconds until the motion under way gives the buttons back, and in <paramref name="done"/> how far
+    /// it has gone (0 to 1); no motion under way: 0 and 1. The buttons come back once the bolt passes 0.9
+    /// of its motion, so a reload counts the bolt that follows it (unless the weapon shows them at the
+    /// reload's end); a reload still waiting to start counts its whole motion.
+    /// </summary>
+    public float cycle_seconds_left(out float done)
+    {
+        done = 1f;
+        float bolt_full = motion_seconds(BoltPose, 0f);
+        float left;
+        float total;
+        switch (gunState)
+        {
+            case state_bolting:
+                left = motion_seconds(BoltPose, clip_time(BoltPose));
+                total = bolt_full;
+                break;
+            case state_ready when AmmoIn < 1 && Clip >= 1:
+                left = total = bolt_full;
+                break;
+            case state_reload_wanted:
+            case state_reloading:
+                float after = SemiAuto && InfinityAmmo ? 0f : bolt_full;
+                float reload_full = motion_seconds(ReloadPose, 0f);
+                left = motion_seconds(ReloadPose, gunState == state_reloading ? clip_time(ReloadPose) : 0f) + after;
+                total = reload_full + after;
+                break;
+            default:
+                return 0f;
+        }
+        done = total > 0f ? Maths.Clamp01(1f - left / total) : 1f;
+        return left;
+    }
+
+    private float clip_time(string pose) => clips?.GetClip(pose)?.NormalizedTime ?? 1f;
+
+    /// <summary>Seconds from <paramref name="from"/> (normalised) to 0.9 of a motion; 0 for a weapon without it.</summary>
+    private float motion_seconds(string pose, float from)
+    {
+        var motion = clips?.GetClip(pose);
+        if (motion == null || motion.Length <= 0f)
+        {
+            return 0f;
+        }
+        return MathF.Max(0f, 0.9f - Maths.Clamp(from, 0f, 0.9f)) * motion.Length / MathF.Max(MathF.Abs(motion.Speed), 1e-3f);
+    }
+
     private void spin_up_barrels()
     {
         float step = 50f * GameTime.DeltaTime;

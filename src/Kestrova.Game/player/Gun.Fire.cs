@@ -81,7 +81,8 @@ public partial class Gun
             alarm_enemies();
         }
         float damage = 0f;
-        if (struck.CompareTag("head"))
+        aimed_at_head = struck.CompareTag("head");
+        if (aimed_at_head)
         {
             struck = count_head_shot(struck);
             damage += head_shot_bonus;
@@ -175,11 +176,15 @@ public partial class Gun
         }
         mover.target_object = target;
         mover.damage_is = damage;
+        mover.is_head_shot = aimed_at_head;
         mover.sound_player = sound_player;
         mover.target = point.LengthSquared() < 1e-10f
             ? camera.Transform.Position + 150f * Transform.Forward
             : point + new Vector3(scatter(), scatter(), scatter());
     }
+
+    /// <summary>The shot being resolved was aimed at a head (for the hit marker).</summary>
+    private bool aimed_at_head;
 
     private static float scatter() => GameRandom.Range(-aim_scatter, aim_scatter);
 

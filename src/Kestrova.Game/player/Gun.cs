@@ -172,7 +172,7 @@ public partial class Gun : Behaviour
         var screen = Runtime.Require().Screen;
         screen_width_mid = screen.Width / 2;
         screen_height_mid = screen.Height / 2;
-        zoom_threshold = 5f * game_data.mInstance.zoom + 20f;
+        zoom_threshold = 5f * game_data.mInstance.zoom + 20f + ride_zoom_depth();
         take_barrels();
         set_up_scope_raise();
         gun_damage = GameManager.level_no < 4 ? 150f : 40f * game_data.mInstance.get_ist_damage();
@@ -198,6 +198,19 @@ public partial class Gun : Behaviour
             a = is_machine_gun || is_machine_gun_else ? 100 * level : 50 * level + 10;
         }
         clip_size_bullets = ClipSize = AmmoIn = Clip = a;
+    }
+
+    /// <summary>
+    /// Extra scope depth on a ride. From a helicopter or a boat the enemy fights 150–250 m off, where the
+    /// post's 15-degree scope leaves a soldier a few pixels tall; on a ride the scope reaches on to about
+    /// 7 degrees (each armory level of scope still narrows it further).
+    /// </summary>
+    public const float ride_extra_depth = 8f;
+
+    private float ride_zoom_depth()
+    {
+        var layout = Scene.FindWithTag("env")?.GetComponent<array_start_pos>();
+        return layout != null && !layout.is_static ? ride_extra_depth : 0f;
     }
 
     private void take_barrels()

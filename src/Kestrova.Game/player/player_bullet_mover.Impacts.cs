@@ -15,10 +15,12 @@ public partial class player_bullet_mover
         {
             case "body":
                 send_damage_keep(soldier_of(hit), damage_is);
+                mark_hit();
                 break;
             case "Enemy":
             case "enemy_soldier":
                 send_damage_keep(hit, damage_is);
+                mark_hit();
                 break;
             case "explosion_barrel":
                 hit.SendMessage("explode_barrel", MessageOptions.DontRequireReceiver);
@@ -56,11 +58,13 @@ public partial class player_bullet_mover
         {
             spawn(explosion);
             send_damage(soldier_of(hit), rocket_body_damage);
+            mark_hit();
         }
         else if (hit.CompareTag("Enemy") || hit.CompareTag("enemy_soldier") || hit.Transform.Root.SceneObject.CompareTag("enemy_soldier"))
         {
             spawn(explosion);
             send_damage(hit.CompareTag("Enemy") ? hit : hit.Transform.Root.SceneObject, rocket_enemy_damage);
+            mark_hit();
         }
         else
         {
@@ -111,6 +115,8 @@ public partial class player_bullet_mover
             hit.SendMessage(barrel_message, MessageOptions.DontRequireReceiver);
         }
     }
+
+    private void mark_hit() => Content.Hud.hit_marker.report(is_head_shot ? Content.Hud.hit_marker_kind.head : Content.Hud.hit_marker_kind.body);
 
     private void send_damage_keep(SceneObject to, float amount)
         => to.SendMessage("damage_is", amount, MessageOptions.DontRequireReceiver);

@@ -15,6 +15,9 @@ public partial class player_bullet_mover : Behaviour
     public Vector3 target;
     public SceneObject? target_object;
     public float damage_is;
+
+    /// <summary>The gun's aiming ray found a head: the hit marker shows a head shot.</summary>
+    public bool is_head_shot;
     public bool is_rocket;
     public Template? explosion;
     public bool is_call;

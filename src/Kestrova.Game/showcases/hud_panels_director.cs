@@ -105,7 +105,13 @@ public class hud_panels_director : Behaviour
     {
         if ((frame - resume_press) % hit_every_frames == 0 && hud != null && !hud.is_game_ended)
         {
-            Scene.FindWithTag("Player")?.SendMessage("make_damage", player_damage_controller.heavy_hit, MessageOptions.DontRequireReceiver);
+            var player = Scene.FindWithTag("Player");
+            var shooter = Scene.FindWithTag(GameManager.soldier_tag);
+            if (shooter != null)
+            {
+                player?.SendMessage("shot_from", shooter.Transform.Position, MessageOptions.DontRequireReceiver);
+            }
+            player?.SendMessage("make_damage", player_damage_controller.heavy_hit, MessageOptions.DontRequireReceiver);
         }
     }
 

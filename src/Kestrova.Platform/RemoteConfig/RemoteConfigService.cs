@@ -60,7 +60,8 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
         }
         if (url == null)
         {
-            immediate = Fallback("no remote configuration address is set");
+            // No address is the normal desktop set-up, not a fault: say so quietly.
+            immediate = Fallback("no remote configuration address is set", LogLevel.Info);
             return;
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -151,9 +152,9 @@ public sealed class RemoteConfigService : IRemoteConfig, ITickedService, IDispos
         return new RemoteConfigResponse(ConfigOrigin.Remote, true, null);
     }
 
-    private RemoteConfigResponse Fallback(string error)
+    private RemoteConfigResponse Fallback(string error, LogLevel level = LogLevel.Warning)
     {
-        log.Write(LogLevel.Warning, $"remote configuration: {error}; using the {Describe(origin)}");
+        log.Write(level, $"remote configuration: {error}; using the {Describe(origin)}");
         return new RemoteConfigResponse(origin, false, error);
     }
 

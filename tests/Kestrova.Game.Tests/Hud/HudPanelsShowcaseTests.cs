@@ -67,6 +67,12 @@ public class HudPanelsShowcaseTests
         Assert.False(hud.game_status);
         Assert.Equal("0", hud.health_value_count!.Content);
         Grown(hud.level_fail_panel);
+        // What lost the level first, the hint below it.
+        var reason = hud.level_fail_panel.Transform.Find("card")!.Find("reason")!.SceneObject.GetComponent<Text>()!;
+        var hint = hud.level_fail_panel.Transform.Find("card")!.Find("hint")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal(failure_reason.killed, reason.Content);
+        Assert.Contains(hint.Content, InGameGUI.failure_hints);
+        Assert.True(reason.RectTransform.ScreenRect.Y > hint.RectTransform.ScreenRect.Y + hint.RectTransform.ScreenRect.Height - 1f);
         Assert.Equal(-1, show.Director.loading_frame);
 
         show.To(hud_panels_director.loading_view);

@@ -29,6 +29,42 @@ public class KillCamCloseUpTests
         => MathF.Acos(Math.Clamp(Vector3.Dot(lens.Forward, Vector3.Normalize(at - lens.Position)), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
+    public void Through_the_flight_the_round_and_the_target_are_both_in_the_picture_well_apart()
+    {
+        using var game = new GameTestWorld();
+        var shot = Fire(game);
+        var camera = shot.Lens.SceneObject.GetComponent<Camera>()!;
+        int frames = 0;
+        while (!shot.Bullet.has_hit && frames++ < 600)
+        {
+            game.Step();
+            if (shot.Bullet.has_hit)
+            {
+                break; // the close-up takes over, tested below
+            }
+            var target = camera.WorldToViewportPoint(HitPoint);
+            var round = camera.WorldToViewportPoint(shot.Bullet.Transform.Position);
+            Assert.True(target.Z > 0f && target.X is > 0.05f and < 0.95f && target.Y is > 0.05f and < 0.95f, $"target out of the picture at {target}");
+            Assert.True(round.Z > 0f && round.X is > 0.02f and < 0.98f && round.Y is > 0.02f and < 0.98f, $"round out of the picture at {round}");
+            // The round sits to the left, the target to the right of it: the round never covers him.
+            Assert.True(target.X - round.X > 0.25f, $"round at {round} covers the target at {target}");
+        }
+        Assert.True(shot.Bullet.has_hit && frames > 5, $"the flight lasted {frames} frames");
+    }
+
+    [Fact]
+    public void The_round_is_pointed_and_about_four_calibres_long_and_the_flight_is_graded()
+    {
+        using var game = new GameTestWorld();
+        Assert.InRange(GoldenBulletTemplate.round_length / GoldenBulletTemplate.round_diameter, 3.2f, 4.5f);
+        var root = GoldenBulletTemplate.Build();
+        Assert.NotNull(root.Transform.Find("tip"));
+        var grade = root.GetComponentInChildren<ScreenFilter>(true)!;
+        Assert.True(grade.Saturation < 0.5f && grade.Distortion == 0f);
+        Assert.Same(root.GetComponentInChildren<Camera>(true)!.SceneObject, grade.SceneObject);
+    }
+
+    [Fact]
     public void Through_the_hold_the_lens_stays_a_few_metres_off_the_soldier_looking_at_the_hit()
     {
         using var game = new GameTestWorld();

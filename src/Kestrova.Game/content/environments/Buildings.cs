@@ -19,7 +19,7 @@ public static class Buildings
         {
             Parapet(b, size, walls, 0.7f);
         }
-        Windows(b, size, 1.2f, 1.4f);
+        Windows(b, size, 1.2f, 1.4f, size.X * 0.2f, 1.1f);
         b.Box("door", new Vector3(size.X * 0.2f, 1.1f, -size.Z / 2 - 0.03f), new Vector3(1.1f, 2.2f, 0.08f), Palette.Door);
         return Props.Shape(b.Root, size, "wall");
     }
@@ -31,7 +31,7 @@ public static class Buildings
             .Box("walls", new Vector3(0, size.Y / 2, 0), size, Palette.MudBrick)
             .Box("band", new Vector3(0, size.Y - 0.4f, 0), new Vector3(size.X + 0.1f, 0.25f, size.Z + 0.1f), Palette.MudBrickLight);
         Parapet(b, size, Palette.MudBrick, 0.8f);
-        Windows(b, size, 0.8f, 0.9f);
+        Windows(b, size, 0.8f, 0.9f, -size.X * 0.25f, 1.0f);
         b.Box("door", new Vector3(-size.X * 0.25f, 1.0f, -size.Z / 2 - 0.03f), new Vector3(1.0f, 2.0f, 0.08f), Palette.WoodDark)
             .Cylinder("water_tank", new Vector3(size.X * 0.25f, size.Y + 0.6f, size.Z * 0.2f), 1.2f, 1.2f, Palette.Steel);
         return Props.Shape(b.Root, size, "wall");
@@ -51,7 +51,8 @@ public static class Buildings
         b.Box("rail_back", new Vector3(0, height + 0.5f, -w / 2 + 0.15f), new Vector3(w, 1.0f, 0.3f), Palette.TownStone);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            b.Box("corner_post", new Vector3(x * (w / 2 - 0.2f), height + 0.6f, z * (w / 2 - 0.2f)), new Vector3(0.4f, 1.2f, 0.4f), Palette.TownStone);
+            // A little wider than the rail and taller than the deck, so their faces never coincide.
+            b.Box("corner_post", new Vector3(x * (w / 2 - 0.2f), height + 0.62f, z * (w / 2 - 0.2f)), new Vector3(0.44f, 1.24f, 0.44f), Palette.TownStone);
         }
         return Props.Shape(b.Root, new Vector3(w, height, w), "wall");
     }
@@ -62,6 +63,12 @@ public static class Buildings
         var d = to - from;
         float length = new Vector2(d.X, d.Z).Length();
         float yaw = MathF.Atan2(d.X, d.Z) * Maths.Rad2Deg;
+        // Walls running more across than along stand half a settling step taller: where two meet at a
+        // corner their tops are never one face.
+        if (MathF.Abs(d.X) > MathF.Abs(d.Z))
+        {
+            height += Props.settle_step * 0.5f;
+        }
         var b = Props.Start("wall", parent, (from + to) / 2, yaw)
             .Box("stones", new Vector3(0, height / 2, 0), new Vector3(thickness, height, length), material);
         if (crenels)
@@ -95,10 +102,10 @@ public static class Buildings
         }
         b.Box("brace", new Vector3(0, deck * 0.45f, -w * 0.45f), new Vector3(w, 0.15f, 0.15f), Palette.WoodDark, new Vector3(0, 0, 35f))
             .Box("deck", new Vector3(0, deck, 0), new Vector3(w + 0.4f, 0.25f, w + 0.4f), Palette.Wood)
-            .Box("rail_front", new Vector3(0, deck + 0.6f, -w / 2), new Vector3(w + 0.4f, 1.0f, 0.12f), Palette.Wood)
-            .Box("rail_back", new Vector3(0, deck + 0.6f, w / 2), new Vector3(w + 0.4f, 1.0f, 0.12f), Palette.Wood)
-            .Box("rail_left", new Vector3(-w / 2, deck + 0.6f, 0), new Vector3(0.12f, 1.0f, w + 0.4f), Palette.Wood)
-            .Box("rail_right", new Vector3(w / 2, deck + 0.6f, 0), new Vector3(0.12f, 1.0f, w + 0.4f), Palette.Wood);
+            .Box("rail_front", new Vector3(0, deck + 0.6f, -w / 2), new Vector3(w + 0.36f, 1.0f, 0.12f), Palette.Wood)
+            .Box("rail_back", new Vector3(0, deck + 0.6f, w / 2), new Vector3(w + 0.36f, 1.0f, 0.12f), Palette.Wood)
+            .Box("rail_left", new Vector3(-w / 2, deck + 0.6f, 0), new Vector3(0.12f, 1.0f, w - 0.12f), Palette.Wood)
+            .Box("rail_right", new Vector3(w / 2, deck + 0.6f, 0), new Vector3(0.12f, 1.0f, w - 0.12f), Palette.Wood);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
             b.Box("post", new Vector3(x * w * 0.48f, deck + 1.5f, z * w * 0.48f), new Vector3(0.12f, 3f, 0.12f), Palette.WoodDark);
@@ -114,7 +121,8 @@ public static class Buildings
         float slope = MathF.Atan2(rise, size.Z / 2) * Maths.Rad2Deg;
         float run = MathF.Sqrt(rise * rise + size.Z * size.Z / 4) + 0.5f;
         b.Box("roof_front", new Vector3(0, size.Y + rise / 2, -size.Z / 4), new Vector3(size.X + 0.6f, 0.22f, run), tiles, new Vector3(-slope, 0, 0))
-            .Box("roof_back", new Vector3(0, size.Y + rise / 2, size.Z / 4), new Vector3(size.X + 0.6f, 0.22f, run), tiles, new Vector3(slope, 0, 0))
+            // A hair narrower than the front slope, so the two gable ends where they cross are not one face.
+            .Box("roof_back", new Vector3(0, size.Y + rise / 2, size.Z / 4), new Vector3(size.X + 0.54f, 0.22f, run), tiles, new Vector3(slope, 0, 0))
             .Box("ridge", new Vector3(0, size.Y + rise, 0), new Vector3(size.X + 0.7f, 0.3f, 0.4f), Palette.RoofTileDark);
     }
 
@@ -124,17 +132,19 @@ public static class Buildings
         float y = size.Y + height / 2;
         b.Box("parapet_near", new Vector3(0, y, -size.Z / 2 + t / 2), new Vector3(size.X, height, t), material)
             .Box("parapet_far", new Vector3(0, y, size.Z / 2 - t / 2), new Vector3(size.X, height, t), material)
-            .Box("parapet_left", new Vector3(-size.X / 2 + t / 2, y, 0), new Vector3(t, height, size.Z), material)
-            .Box("parapet_right", new Vector3(size.X / 2 - t / 2, y, 0), new Vector3(t, height, size.Z), material);
+            // The sides fit between the front and back, so the corners are not built twice over.
+            .Box("parapet_left", new Vector3(-size.X / 2 + t / 2, y, 0), new Vector3(t, height, size.Z - 2f * t), material)
+            .Box("parapet_right", new Vector3(size.X / 2 - t / 2, y, 0), new Vector3(t, height, size.Z - 2f * t), material);
     }
 
     /// <summary>Dark window openings in rows on the front and the two sides, one row per storey.</summary>
-    private static void Windows(ModelBuilder b, Vector3 size, float w, float h)
+    private static void Windows(ModelBuilder b, Vector3 size, float w, float h, float door_x, float door_width)
     {
         int storeys = Math.Max(1, (int)(size.Y / 3.2f));
         for (int s = 0; s < storeys; s++)
         {
-            float y = 1.9f + s * 3.2f;
+            // Rows a little off the round 2.6 m of a low neighbour's roof line, so a window top never lies in it.
+            float y = 1.86f + s * 3.2f;
             if (y + h / 2 > size.Y - 0.3f)
             {
                 break;
@@ -143,7 +153,8 @@ public static class Buildings
             for (int i = 0; i < across; i++)
             {
                 float x = -size.X / 2 + size.X * (i + 0.5f) / across;
-                if (s == 0 && MathF.Abs(x - size.X * 0.2f) < 1.0f)
+                // No window over the door (their fronts would be one face).
+                if (s == 0 && MathF.Abs(x - door_x) < (w + door_width) / 2 + 0.1f)
                 {
                     continue;
                 }

@@ -13,8 +13,9 @@ public static class Props
     {
         var b = Start("barrel", parent, at, 0f)
             .Cylinder("drum", new Vector3(0, 0.45f, 0), 0.6f, 0.9f, paint)
-            .Cylinder("rim_top", new Vector3(0, 0.88f, 0), 0.62f, 0.04f, Palette.Steel)
-            .Cylinder("hoop", new Vector3(0, 0.45f, 0), 0.62f, 0.05f, Palette.Steel);
+            // Hoop and rim stand proud of the drum, and the rim's top above the drum's lid, so no face lies on another.
+            .Cylinder("rim_top", new Vector3(0, 0.89f, 0), 0.64f, 0.04f, Palette.Steel)
+            .Cylinder("hoop", new Vector3(0, 0.45f, 0), 0.64f, 0.05f, Palette.Steel);
         return Shape(b.Root, new Vector3(0.6f, 0.9f, 0.6f), "metal");
     }
 
@@ -22,7 +23,7 @@ public static class Props
     {
         var b = Start("crate", parent, at, yaw)
             .Box("box", new Vector3(0, size / 2, 0), new Vector3(size), Palette.Wood)
-            .Box("band", new Vector3(0, size / 2, 0), new Vector3(size * 1.02f, size * 0.16f, size * 1.02f), Palette.WoodDark);
+            .Box("band", new Vector3(0, size / 2, 0), new Vector3(size * 1.04f, size * 0.16f, size * 1.04f), Palette.WoodDark);
         return Shape(b.Root, new Vector3(size), "wood");
     }
 
@@ -138,11 +139,24 @@ public static class Props
 
     internal static ModelBuilder Start(string name, Transform? parent, Vector3 at, float yaw)
     {
+        int place = parent?.ChildCount ?? 0;
         var b = ModelBuilder.Create(name, parent);
-        b.Root.Transform.LocalPosition = at;
+        b.Root.Transform.LocalPosition = at + Settle(place);
         b.Root.Transform.LocalRotation = Maths.Euler(0f, yaw, 0f);
         return b;
     }
+
+    /// <summary>The step of <see cref="Settle"/>: more than the depth buffer needs to keep two faces apart.</summary>
+    public const float settle_step = 0.005f;
+
+    /// <summary>
+    /// A few millimetres (up to 3 cm up and 6 cm aside, in steps of 5 mm) a prop stands off where it was put,
+    /// picked by its place among the props built before it, so props built one after another (houses
+    /// in a row, crates side by side or stacked, walls meeting at a corner) always differ: their tops
+    /// and sides lie in planes of their own, never one face drawn twice in stripes. Too small to see.
+    /// </summary>
+    internal static Vector3 Settle(int place)
+        => new Vector3(place * 3 % 11, place % 7, place * 7 % 13) * settle_step;
 
     /// <summary>One box hit shape over the prop, standing on the ground, tagged with what bullets strike.</summary>
     internal static SceneObject Shape(SceneObject root, Vector3 size, string surface)

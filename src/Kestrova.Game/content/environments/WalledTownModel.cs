@@ -35,12 +35,13 @@ public static class WalledTownModel
     {
         var ground = ModelBuilder.Create("ground", parent)
             .Part("earth", MeshFactory.UnitQuad, Palette.TownGround, Vector3.Zero, new Vector3(2400f, 2400f, 1f), new Vector3(90f, 0, 0))
-            .Box("main_street", new Vector3(0, 0.02f, 130f), new Vector3(16f, 0.04f, 260f), Palette.Cobbles)
+            // Streets that cross lie a centimetre apart in height, so a crossing is not two faces in one.
+            .Box("main_street", new Vector3(0, 0.03f, 130f), new Vector3(16f, 0.06f, 260f), Palette.Cobbles)
             .Box("cross_street", new Vector3(0, 0.02f, 150f), new Vector3(300f, 0.04f, 12f), Palette.Cobbles)
             .Box("north_street", new Vector3(0, 0.02f, 212f), new Vector3(300f, 0.04f, 10f), Palette.Cobbles)
             .Box("south_street", new Vector3(0, 0.02f, 84f), new Vector3(300f, 0.04f, 10f), Palette.Cobbles)
-            .Box("west_street", new Vector3(-46f, 0.02f, 150f), new Vector3(10f, 0.04f, 220f), Palette.Cobbles)
-            .Box("east_street", new Vector3(46f, 0.02f, 150f), new Vector3(10f, 0.04f, 220f), Palette.Cobbles)
+            .Box("west_street", new Vector3(-46f, 0.025f, 150f), new Vector3(10f, 0.05f, 220f), Palette.Cobbles)
+            .Box("east_street", new Vector3(46f, 0.025f, 150f), new Vector3(10f, 0.05f, 220f), Palette.Cobbles)
             .Box("market_square", new Vector3(-8f, 0.015f, 168f), new Vector3(150f, 0.03f, 70f), Palette.TownStone)
             .Root;
         ground.Tag = "ground";
@@ -214,7 +215,8 @@ public static class WalledTownModel
                     break;
                 default:
                     Props.Crate(parent, at, rng.Range(0f, 90f), 0.8f);
-                    Props.Crate(parent, at + new Vector3(0f, 0.8f, 0f), rng.Range(0f, 90f), 0.7f);
+                    // A little under a truck bed's height, so a stack beside a truck never tops out level with it.
+                    Props.Crate(parent, at + new Vector3(0f, 0.8f, 0f), rng.Range(0f, 90f), 0.66f);
                     break;
             }
         }
@@ -269,9 +271,16 @@ public static class WalledTownModel
             var size = new Vector3(rng.Range(220f, 360f), rng.Range(60f, 140f), rng.Range(160f, 260f));
             hills.Ellipsoid("hill", new Vector3(x, 0f, z), size, i % 2 == 0 ? Palette.Leaf : Palette.LeafDark);
         }
+        var farms = new List<Vector3>();
         for (int i = 0; i < 10; i++)
         {
             var at = new Vector3(rng.Range(-400f, 400f), 0f, rng.Range(300f, 420f));
+            // Farmhouses stand apart: one that would overlap another moves along the line of them.
+            while (farms.Exists(f => Vector3.Distance(f, at) < 14f))
+            {
+                at.X += 15f;
+            }
+            farms.Add(at);
             Buildings.House(parent, at, new Vector3(9f, 6f, 8f), rng.Range(-20f, 20f), Palette.Whitewash, Palette.RoofTile);
             Props.Cypress(parent, at + new Vector3(8f, 0f, 2f), 12f);
         }

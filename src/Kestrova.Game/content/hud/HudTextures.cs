@@ -13,6 +13,7 @@ public static class HudTextures
     private static readonly Lazy<Sprite> DiscSprite = new(() => Make("disc", 128, ShadeDisc));
     private static readonly Lazy<Sprite> RingSprite = new(() => Make("ring", 256, ShadeRing));
     private static readonly Lazy<Sprite> VignetteSprite = new(() => Make("damage_vignette", 256, ShadeVignette));
+    private static readonly Lazy<Sprite> ArcSprite = new(() => Make("damage_arc", 256, ShadeArc));
     private static readonly Lazy<Sprite> CracksSprite = new(() => Make("cracked_glass", 512, ShadeCracks));
 
     /// <summary>Black everywhere but a clear disc, with a thin dark rim inside its edge.</summary>
@@ -25,6 +26,9 @@ public static class HudTextures
     public static Sprite Vignette => VignetteSprite.Value;
 
     public static Sprite Cracks => CracksSprite.Value;
+
+    /// <summary>A 70-degree segment of a ring, centred at the top, thickest in its middle.</summary>
+    public static Sprite DamageArc => ArcSprite.Value;
 
     private static Sprite Make(string name, int size, Func<float, float, Color> shade)
     {
@@ -71,10 +75,23 @@ public static class HudTextures
         return Color.White.WithAlpha(Maths.Clamp01((0.1f - edge) * 30f));
     }
 
+    /// <summary>The damage flash: a thin red rim at the screen's edges, clear over the middle two thirds.</summary>
     private static Color ShadeVignette(float x, float y)
     {
         float r = MathF.Sqrt(x * x + y * y) / 1.4142f;
-        return new Color(0.75f, 0.02f, 0.02f, Maths.Clamp01((r - 0.35f) * 1.6f));
+        return new Color(0.75f, 0.02f, 0.02f, Maths.Clamp01((r - 0.5f) * 1.3f) * 0.55f);
+    }
+
+    private static Color ShadeArc(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        // Both rows and columns count from the corner the picture is drawn from; the arc is symmetric in x.
+        float off = MathF.Abs(MathF.Atan2(x, MathF.Abs(y) < 1e-6f ? 1e-6f : -y)) * Maths.Rad2Deg;
+        float along = Maths.Clamp01(1f - off / 35f);
+        float width = 0.045f + 0.04f * along;
+        float edge = MathF.Abs(r - 0.86f);
+        float a = Maths.Clamp01((width - edge) * 40f) * MathF.Sqrt(along);
+        return new Color(1f, 0.18f, 0.1f, a);
     }
 
     /// <summary>A few crack lines radiating from an impact point, with a second smaller star.</summary>

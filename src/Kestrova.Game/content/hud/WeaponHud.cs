@@ -22,12 +22,23 @@ public sealed partial class WeaponHud
         Crosshair = BuildCrosshair(NonZoomPanel.Transform);
         Controls = HudKit.Stretch("weapon_controls", root);
         FireButton = BuildFireButton(Controls.Transform);
-        ZoomButton = RoundButton("zoom_button", Controls.Transform, new Vector2(1f, 0f), 110f, new Vector2(-250f, 46f), "SCOPE");
-        SwitchButton = RoundButton("switch_button", Controls.Transform, new Vector2(1f, 0f), 100f, new Vector2(-64f, 262f), "ROCKET");
+        // The cluster keeps to the right edge, clear of the weapon model in the lower middle: FIRE in
+        // the corner, SCOPE above it, the zoom ring above that, the switch under the pause button.
+        ZoomButton = RoundButton("zoom_button", Controls.Transform, new Vector2(1f, 0f), 110f, new Vector2(-75f, 236f), "SCOPE");
+        SwitchButton = RoundButton("switch_button", Controls.Transform, new Vector2(1f, 1f), 100f, new Vector2(-34f, -118f), switch_label.to_launcher);
+        SwitchButton.SceneObject.AddComponent<switch_label>().label = SwitchButton.SceneObject.GetComponentInChildren<Text>();
         ZoomSlider = BuildSlider(Controls.Transform);
         Radial = BuildRadial(Controls.Transform);
-        (ZoomIn, ZoomOut) = BuildSteps(Controls.Transform);
+        (ZoomIn, ZoomOut) = BuildSteps(Radial);
         Bullets = BuildBullets(Controls.Transform);
+        Waiting = new[]
+        {
+            BuildPlaceholder(FireButton.SceneObject, Controls.Transform),
+            BuildPlaceholder(ZoomButton.SceneObject, Controls.Transform),
+            BuildPlaceholder(SwitchButton.SceneObject, Controls.Transform),
+        };
+        HitMarker = BuildHitMarker(root);
+        DamageArcs = BuildDamageArcs(root);
         HeadShotBadge = BuildBadge(root);
         Cracks = HudKit.FullScreen("cracked_screen", root, Color.White, HudTextures.Cracks, false);
         DeathEffect = BuildDeath(root);
@@ -62,6 +73,14 @@ public sealed partial class WeaponHud
 
     public clip_size_manager Bullets { get; }
 
+    /// <summary>The greyed stand-ins for the fire, scope and switch buttons while a bolt or reload hides them.</summary>
+    public cycle_placeholder[] Waiting { get; }
+
+    public hit_marker HitMarker { get; }
+
+    /// <summary>The arcs round the crosshair that point to where fire comes from.</summary>
+    public Image?[] DamageArcs { get; }
+
     public SceneObject HeadShotBadge { get; }
 
     public SceneObject Cracks { get; }
@@ -89,13 +108,37 @@ public sealed partial class WeaponHud
         {
             HudKit.Centred(name, panel.Transform, centre, size, pos, HudKit.Reticle);
         }
-        for (int i = 1; i <= 4; i++)
-        {
-            HudKit.Centred("mil_dot_" + i, panel.Transform, centre, HudTextures.Square(5f), new Vector2(0f, -i * 28f), HudKit.Reticle, HudTextures.Disc);
-        }
+        BuildReadout(panel);
         HudKit.Centred("aim_dot", panel.Transform, centre, HudTextures.Square(5f), Vector2.Zero, new Color(0.9f, 0.1f, 0.05f), HudTextures.Disc);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Range marks down the lower post, the magnification and the rounds left, low in the scope's field.</summary>
+    private static void BuildReadout(SceneObject panel)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var readout = panel.AddComponent<scope_readout>();
+        readout.marks = new RectTransform?[scope_readout.ranges.Length];
+        for (int i = 0; i < readout.marks.Length; i++)
+        {
+            var mark = HudKit.Centred("range_" + scope_readout.ranges[i], panel.Transform, centre, new Vector2(22f, 2f), new Vector2(11f, -40f), HudKit.Reticle);
+            var number = HudKit.Label(scope_readout.ranges[i].ToString(System.Globalization.CultureInfo.InvariantCulture), mark.Transform, 14, HudKit.Reticle);
+            RectTransform.Of(number.SceneObject).Place(new Vector2(1f, 0.5f), new Vector2(40f, 18f), new Vector2(44f, 0f));
+            number.Alignment = TextAnchor.MiddleLeft;
+            readout.marks[i] = mark.RectTransform;
+        }
+        readout.power_label = ScopeText(panel, "scope_power", new Vector2(-150f, -300f), TextAnchor.MiddleRight);
+        readout.rounds_label = ScopeText(panel, "scope_rounds", new Vector2(150f, -300f), TextAnchor.MiddleLeft);
+        HudKit.Centred("scope_round_icon", panel.Transform, centre, new Vector2(8f, 24f), new Vector2(124f, -300f), HudKit.Reticle);
+    }
+
+    private static Text ScopeText(SceneObject panel, string name, Vector2 position, TextAnchor alignment)
+    {
+        var holder = HudKit.Centred(name, panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(120f, 32f), position, new Color(0f, 0f, 0f, 0f));
+        var text = HudKit.Label("", holder.Transform, 24, HudKit.Reticle);
+        text.Alignment = alignment;
+        return text;
     }
 
     private static void side_bar(Transform panel, bool left)

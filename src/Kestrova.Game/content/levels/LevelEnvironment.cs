@@ -42,9 +42,18 @@ public static class LevelEnvironment
         VehicleDressing.Add(root, layout);
         layout.Dressing?.Invoke(root);
         EnvironmentLooks.AddTo(root, layout.Environment);
+        root.AddComponent<Soldiers.enemy_dress>().ground = GroundOf(layout.Name, layout.Environment);
         PlaceActiveSoldiers(root, layout);
         return root;
     }
+
+    /// <summary>The ground the level's enemy stands on: the town or the desert, or the ground of a ride.</summary>
+    public static Soldiers.enemy_ground GroundOf(string layout_name, int environment) => layout_name switch
+    {
+        "river_ride" => Soldiers.enemy_ground.river,
+        "mountain_base_ride" => Soldiers.enemy_ground.mountain,
+        _ => environment == 1 ? Soldiers.enemy_ground.desert : Soldiers.enemy_ground.town,
+    };
 
     /// <summary>A watch tower placed by the wave mechanism; its model comes with the environment models.</summary>
     public static readonly Template WatchTower = new("watch_tower", Soldiers.WatchTowerPost.Build);

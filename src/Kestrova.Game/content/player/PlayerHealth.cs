@@ -11,6 +11,7 @@ public static class PlayerHealth
     {
         var health = rig.AddComponent<player_damage_controller>();
         health.damage_shower_texture = hud.DamageOverlay;
+        rig.AddComponent<damage_direction>().arcs = hud.DamageArcs;
         health.deathEffect = hud.DeathEffect;
         health.scraths = hud.Cracks;
         health.ingame_panel = hud.Controls;

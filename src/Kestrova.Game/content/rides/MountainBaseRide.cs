@@ -141,14 +141,15 @@ public static class MountainBaseRide
         RideScenery.Block(env, "barracks_east", C(34, 0), new Vector3(10f, 4f, 22f), Concrete, Roof);
         RideScenery.Block(env, "command_post", C(0, 30), new Vector3(14f, 6f, 10f), Concrete, Roof);
         RideScenery.Block(env, "hangar", C(-30, 48), new Vector3(18f, 8f, 14f), Roof, Concrete);
-        RideScenery.Block(env, "wall_south", C(0, -58), new Vector3(120f, 3f, 1.2f), Concrete, Concrete);
+        // Between the side walls, not over their ends: no corner is built twice.
+        RideScenery.Block(env, "wall_south", C(0, -58), new Vector3(118.8f, 2.96f, 1.2f), Concrete, Concrete);
         RideScenery.Block(env, "wall_west", C(-60, 0), new Vector3(1.2f, 3f, 116f), Concrete, Concrete);
         RideScenery.Block(env, "wall_east", C(60, 0), new Vector3(1.2f, 3f, 116f), Concrete, Concrete);
         ModelBuilder.On(new SceneObject("helipad", env.Transform))
             .Cylinder("pad", C(22, 44) + new Vector3(0f, 0.1f, 0f), 16f, 0.2f, Concrete)
             .Box("mark_h1", C(19.5f, 44) + new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.05f, 6f), VehiclePalette.Marking)
             .Box("mark_h2", C(24.5f, 44) + new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.05f, 6f), VehiclePalette.Marking)
-            .Box("mark_h3", C(22, 44) + new Vector3(0f, 0.22f, 0f), new Vector3(5f, 0.05f, 0.8f), VehiclePalette.Marking);
+            .Box("mark_h3", C(22, 44) + new Vector3(0f, 0.232f, 0f), new Vector3(5f, 0.05f, 0.8f), VehiclePalette.Marking);
         for (int i = 0; i < 3; i++)
         {
             ModelBuilder.On(new SceneObject("fuel_tank_" + i, env.Transform))

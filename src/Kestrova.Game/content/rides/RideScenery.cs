@@ -31,12 +31,18 @@ public static class RideScenery
         water.AddComponent<BoxCollider>().Size = new Vector3(width, 0.1f, along.Length() + width * 0.5f);
     }
 
-    /// <summary>A mountain: a rocky cone with a snow cap.</summary>
+    /// <summary>
+    /// A mountain: a rocky cone with a snow cap. The cap stands a little proud of the rock everywhere
+    /// (wider at its foot, its tip above the rock's), never on the rock's own faces, where the two would
+    /// fight for the same pixels in stripes.
+    /// </summary>
     public static void Mountain(SceneObject env, Vector3 at, float width, float height, Material rock, Material snow)
     {
+        const float foot = 0.71f;
+        const float cap = 0.31f;
         ModelBuilder.On(new SceneObject("mountain", env.Transform))
             .Cone("rock", at + new Vector3(0f, height * 0.5f, 0f), width, height, rock)
-            .Cone("snow", at + new Vector3(0f, height * 0.86f, 0f), width * 0.28f, height * 0.28f, snow);
+            .Cone("snow", at + new Vector3(0f, height * (foot + cap * 0.5f), 0f), width * (1f - foot) * 1.04f, height * cap, snow);
     }
 
     public static void Tree(SceneObject env, Vector3 at, float height, Material trunk, Material leaves)

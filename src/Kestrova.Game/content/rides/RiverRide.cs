@@ -108,8 +108,10 @@ public static class RiverRide
         RideScenery.Ground(env, 2400f, Bank, 0.3f, 11);
         for (int i = 0; i + 1 < Course.Length; i++)
         {
-            RideScenery.Water(env, Course[i] + new Vector3(0f, water_line - 0.5f, 0f), Course[i + 1] + new Vector3(0f, water_line - 0.5f, 0f), river_width, Water);
-            RideScenery.Water(env, Course[i] + new Vector3(0f, 0.4f - 0.5f, 0f), Course[i + 1] + new Vector3(0f, 0.4f - 0.5f, 0f), river_width + 10f, Mud);
+            // Neighbouring stretches overlap at the bends: every other one lies a centimetre higher.
+            float step = (i % 2) * 0.012f;
+            RideScenery.Water(env, Course[i] + new Vector3(0f, water_line - 0.5f + step, 0f), Course[i + 1] + new Vector3(0f, water_line - 0.5f + step, 0f), river_width, Water);
+            RideScenery.Water(env, Course[i] + new Vector3(0f, 0.4f - 0.5f + step, 0f), Course[i + 1] + new Vector3(0f, 0.4f - 0.5f + step, 0f), river_width + 10f, Mud);
         }
         Villages(env);
         Palms(env);

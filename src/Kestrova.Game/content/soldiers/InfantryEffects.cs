@@ -11,6 +11,8 @@ public static class InfantryEffects
     public static readonly Material RocketTip = new("rocket_tip", new Color(0.6f, 0.12f, 0.08f));
     public static readonly Material Fireball = new("fireball", new Color(1f, 0.55f, 0.15f)) { Unlit = true };
 
+    public static readonly Material BloodMist = new("blood_mist", new Color(0.72f, 0.04f, 0.03f)) { Unlit = true };
+
     public static readonly Template Blood = new("blood_splash", BuildBlood);
 
     public static readonly Template Explosion = new("explosion", BuildExplosion);
@@ -21,9 +23,13 @@ public static class InfantryEffects
 
     private static SceneObject BuildBlood()
     {
+        // A spray of drops that arc and fall, and a red mist that swells behind them: read through the scope at range.
         var o = new SceneObject("blood_splash");
+        // The same fourteen drops as ever (the random draws of a level stay as they were), drawn larger.
         o.AddComponent<ParticleEmitter>().OneShot(14, 0.1f)
-            .Looks(0.6f, 2.5f, 70f, (0.12f, 0.05f), (new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f)), gravity: 6f);
+            .Looks(0.7f, 3f, 75f, (0.32f, 0.12f), (new Color(0.78f, 0.03f, 0.03f), new Color(0.4f, 0f, 0f, 0f)), gravity: 7f);
+        ModelBuilder.On(o).Sphere("mist", Vector3.Zero, 1f, BloodMist);
+        o.AddComponent<blood_mist>();
         o.AddComponent<timed_removal>().life_time = 1f;
         return o;
     }

@@ -48,6 +48,7 @@ public static class SoldierModel
         muzzle.SetActive(false);
         m.End().End().End().End().End();
         HitParts(root);
+        root.AddComponent<hit_flinch>().torso = root.Transform.Find("model/hips/torso");
         return new Parts(fire_point, muzzle.Transform, HealthBar(root), Arrow(root));
     }
 

@@ -75,6 +75,7 @@ public static class WeaponEffects
         var root = new SceneObject("bullet_dust");
         root.AddComponent<ParticleEmitter>().OneShot(14)
             .Looks(0.8f, 2.5f, 50f, (0.25f, 0.9f), (new Color(0.72f, 0.62f, 0.45f, 0.9f), new Color(0.72f, 0.62f, 0.45f, 0f)), gravity: 2f);
+        root.AddComponent<impact_scale>();
         Scene.Destroy(root, 1.5f);
         return root;
     }

@@ -67,19 +67,15 @@ public static class HudLayout
         return items;
     }
 
-    /// <summary>The frame-rate meter, and in development builds its counter in the top-left corner.</summary>
+    /// <summary>
+    /// The frame-rate meter that steers the level's detail. Its figure is not drawn here: a
+    /// development build has one frame-rate readout, the window's own, in the top-left corner above
+    /// the health panel.
+    /// </summary>
     public static void BuildFrameRate(SceneObject hud)
     {
         var meter = HudStyle.Screen(hud.Transform, "frame_rate", 90, true);
         meter.AddComponent<HUDFPS>();
-        if (!App.IsDevelopmentBuild)
-        {
-            return;
-        }
-        var counter = meter.AddComponent<FramesPerSecond>();
-        counter.shadow = HudStyle.Label(meter, "fps_shadow", new Vector2(0f, 1f), new Vector2(100f, 25f), Vector2.Zero, 18, TextAnchor.UpperLeft);
-        counter.shadow.Color = Color.Black;
-        counter.label = HudStyle.Label(meter, "fps_label", new Vector2(0f, 1f), new Vector2(100f, 25f), Vector2.Zero, 18, TextAnchor.UpperLeft);
     }
 
     /// <summary>A click handler that calls the HUD component on <paramref name="hud"/>, if it is there.</summary>

@@ -41,7 +41,8 @@ public static class InGamePanel
 
     private static void BuildKills(SceneObject panel, HudParts p)
     {
-        var card = HudStyle.Card(panel, "kills", new Vector2(0.5f, 1f), new Vector2(200f, 70f), new Vector2(0f, -24f));
+        // Top right beside the pause button: clear of the scope's round field.
+        var card = HudStyle.Card(panel, "kills", new Vector2(1f, 1f), new Vector2(200f, 70f), new Vector2(-112f, -24f));
         HudStyle.Label(card, "kills_label", new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(16f, 0f), 20, TextAnchor.MiddleLeft, "KILLS").Color = HudStyle.Muted;
         p.Kills = HudStyle.Label(card, "enemies_killed_count", new Vector2(1f, 0.5f), new Vector2(80f, 48f), new Vector2(-16f, 0f), 36, TextAnchor.MiddleRight, "0");
     }
@@ -92,6 +93,9 @@ public static class InGamePanel
     {
         var cross = new SceneObject("cross", panel.Transform);
         RectTransform.Of(cross).Place(new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero);
+        var sight = cross.AddComponent<launcher_cross>();
+        sight.strokes = new Graphic?[2];
+        int n = 0;
         foreach (var (name, size) in new[] { ("h", new Vector2(28f, 3f)), ("v", new Vector2(3f, 28f)) })
         {
             var line = new SceneObject(name, cross.Transform);
@@ -99,6 +103,7 @@ public static class InGamePanel
             var image = line.AddComponent<Image>();
             image.Color = new Color(1f, 1f, 1f, 0.85f);
             image.RaycastTarget = false;
+            sight.strokes[n++] = image;
         }
         return cross;
     }

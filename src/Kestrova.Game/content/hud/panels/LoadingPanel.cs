@@ -23,8 +23,9 @@ public static class LoadingPanel
         // Opaque: the panel it was opened from must not show through while the next scene loads.
         var panel = HudStyle.Screen(parent, "loading_obj", 100, true, new Color(0.03f, 0.035f, 0.04f, 1f));
         var loader = panel.AddComponent<loading_text>();
-        HudStyle.Label(panel, "title", new Vector2(0.5f, 0.5f), new Vector2(260f, 60f), new Vector2(-30f, 90f), 44, TextAnchor.MiddleRight, "LOADING");
-        loader.loading_string = HudStyle.Label(panel, "dots", new Vector2(0.5f, 0.5f), new Vector2(120f, 60f), new Vector2(160f, 90f), 44, TextAnchor.MiddleLeft, " ...");
+        // The word centred on the screen; the dots grow to its right without pushing it.
+        HudStyle.Label(panel, "title", new Vector2(0.5f, 0.5f), new Vector2(260f, 60f), new Vector2(0f, 90f), 44, TextAnchor.MiddleCenter, "LOADING");
+        loader.loading_string = HudStyle.Label(panel, "dots", new Vector2(0.5f, 0.5f), new Vector2(120f, 60f), new Vector2(150f, 90f), 44, TextAnchor.MiddleLeft, " ...");
         loader.loading_bar = HudStyle.Bar(panel, "loading_bar", new Vector2(0.5f, 0.5f), new Vector2(640f, 22f), new Vector2(0f, 20f), HudStyle.Accent, out var track);
         loader.loading_bar_bg = Sheen(track.SceneObject);
         loader.percentage_loaded = HudStyle.Label(panel, "percentage", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), new Vector2(0f, -26f), 28, TextAnchor.MiddleCenter, "0%");

@@ -55,7 +55,10 @@ public static class ResultPanels
         card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(fail_card_alpha);
         var title = HudStyle.Label(card, "title", new Vector2(0.5f, 1f), new Vector2(680f, 70f), new Vector2(0f, -22f), 46, TextAnchor.MiddleCenter, "MISSION FAILED");
         title.Color = HudStyle.Danger;
-        var hint = HudStyle.Label(card, "hint", new Vector2(0.5f, 1f), new Vector2(640f, 150f), new Vector2(0f, -120f), 26, TextAnchor.MiddleCenter);
+        // What happened first, in white; the hint below it, smaller and muted.
+        var reason = HudStyle.Label(card, "reason", new Vector2(0.5f, 1f), new Vector2(640f, 70f), new Vector2(0f, -100f), 26, TextAnchor.MiddleCenter);
+        panel.AddComponent<failure_reason>().label = reason;
+        var hint = HudStyle.Label(card, "hint", new Vector2(0.5f, 1f), new Vector2(640f, 120f), new Vector2(0f, -180f), 22, TextAnchor.MiddleCenter);
         hint.Color = HudStyle.Muted;
         var tips = hint.SceneObject.AddComponent<show_random_texts>();
         tips.texts = InGameGUI.failure_hints;
