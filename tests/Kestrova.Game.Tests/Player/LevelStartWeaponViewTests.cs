@@ -126,10 +126,13 @@ public class LevelStartWeaponViewTests
         => Scene.FindObjectsOfType<Graphic>().Where(g => g.IsActiveAndEnabled && g.Color.A > 0.01f
             && g.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true });
 
-    [Fact]
-    public void Through_the_scope_nothing_of_the_plain_hud_is_drawn_in_its_round_field()
+    // With the tutorial still running, its cards are held off the field too.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Through_the_scope_nothing_of_the_plain_hud_is_drawn_in_its_round_field(bool tutorialDone)
     {
-        using var level = new Level(openingSeen: true, tutorialDone: true);
+        using var level = new Level(openingSeen: true, tutorialDone: tutorialDone);
         Scope(level);
         var zoom_panel = level.Holder.CurrentGun!.zoom_panel!;
         var field = RectTransform.Of(Scene.Find("scope_view")!).ScreenRect;
