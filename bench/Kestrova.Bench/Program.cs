@@ -2,6 +2,16 @@ using System.Reflection;
 using Kestrova.Bench;
 
 // Usage: dotnet run -c Release --project bench/Kestrova.Bench -- NAME [NAME...] | all
+// "child ..." is how the window measures start their own pieces, one process each.
+if (args.Length >= 2 && args[0] == "child")
+{
+    return args[1] switch
+    {
+        "fps" when args.Length >= 3 && int.TryParse(args[2], out int level) => FpsMeasure.RunChild(level, args.Length >= 4 ? args[3] : null),
+        "bare" => StartMeasure.RunBareChild(),
+        _ => 2,
+    };
+}
 var measures = new SortedDictionary<string, IMeasure>(StringComparer.Ordinal);
 foreach (var type in Assembly.GetExecutingAssembly().GetTypes())
 {

@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The quality preset asked for on the command line ("low", "medium", "high"), kept for later runs.</summary>
+    public string? Quality { get; init; }
+
     /// <summary>With the built-in player: log the first level result and exit.</summary>
     public bool ExitOnResult { get; init; }
 }

@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-on-result]\n" +
+        "                        [--exit-on-result] [--quality low|medium|high]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -21,7 +21,8 @@ internal static class LaunchOptionsParser
         "  --level N          start at level N\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
         "  --autoplay         a built-in player plays the game\n" +
-        "  --exit-on-result   with --autoplay: log the first level result and exit";
+        "  --exit-on-result   with --autoplay: log the first level result and exit\n" +
+        "  --quality Q        drawing quality low, medium or high (kept for later runs)";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -96,6 +97,15 @@ internal static class LaunchOptionsParser
                         return null;
                     }
                     o = o with { Screenshot = file };
+                    break;
+                case "--quality":
+                    var quality = Next();
+                    if (!QualityPreset.TryParse(quality, out _))
+                    {
+                        error = "--quality needs low, medium or high";
+                        return null;
+                    }
+                    o = o with { Quality = quality!.ToLowerInvariant() };
                     break;
                 case "--scene":
                     var scene = Next();

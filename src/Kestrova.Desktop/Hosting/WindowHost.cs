@@ -14,6 +14,7 @@ internal sealed class WindowHost
 {
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
+    private readonly StartupTimes startup = new();
     private bool fullscreen;
     private int windowedWidth;
     private int windowedHeight;
@@ -29,10 +30,19 @@ internal sealed class WindowHost
     /// <summary>Set up extra drawing (overlays) once the renderer exists.</summary>
     public Action<FrameRenderer>? Configure { get; set; }
 
+    /// <summary>For measures: no frame cap and no vertical sync, whatever the game asks for.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Called after each frame is on screen; returning false ends the run (measures).</summary>
+    public Func<bool>? AfterFrame { get; set; }
+
+    public StartupTimes Startup => startup;
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Kestrova");
         if (!Raylib.IsWindowReady())
         {
@@ -79,9 +89,10 @@ internal sealed class WindowHost
         int targetFps = -1;
         while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            if (runtime.App.TargetFrameRate != targetFps)
+            int wantedFps = Uncapped ? 0 : runtime.App.TargetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = runtime.App.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             HandleWindowKeys();
@@ -99,7 +110,8 @@ internal sealed class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
-            if (last)
+            startup.FrameShown(interactive: true);
+            if (last || (AfterFrame != null && !AfterFrame()))
             {
                 break;
             }
