@@ -38,10 +38,20 @@ internal sealed class WindowHost
 
     public StartupTimes Startup => startup;
 
+    /// <summary>The drawing quality of this run, known once the window is open.</summary>
+    public QualityPreset? Quality { get; private set; }
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Edge smoothing is fixed when the window opens: a first start, which picks the quality from the
+        // driver only once the window is open, goes without it until the next start.
+        var quality = QualityPreset.Stored(runtime.Prefs, options.Quality);
+        var flags = ConfigFlags.ResizableWindow;
+        if (quality?.Multisampling == true)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         Raylib.SetConfigFlags(Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Kestrova");
         if (!Raylib.IsWindowReady())
@@ -49,6 +59,8 @@ internal sealed class WindowHost
             Console.Error.WriteLine("could not open a window");
             return 1;
         }
+        quality ??= QualityPreset.Choose(runtime.Prefs, GlInfo.RendererName());
+        Quality = quality;
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
@@ -57,7 +69,7 @@ internal sealed class WindowHost
         var sound = runtime.GetSystem<AudioSystem>();
         sound.Output = audio;
         int code;
-        using (var renderer = new FrameRenderer(runtime))
+        using (var renderer = new FrameRenderer(runtime) { Quality = quality })
         {
             var ui = runtime.GetSystem<UISystem>();
             ui.Measurer = renderer.Measurer;

@@ -11,20 +11,19 @@ internal enum QualityLevel
 }
 
 /// <summary>
-/// How much the renderer spends on a frame: the size of the world picture against the window, edge
-/// smoothing, how far out objects are drawn (a share of the fog's reach: the fog is thickened to match,
-/// so nothing pops), and the share of small decorations kept. Chosen once at the first start from the
+/// How much the renderer spends on a frame: edge smoothing and how far out objects are drawn (a share
+/// of the fog's reach: the fog is thickened to match, so nothing pops). Chosen once at the first start from the
 /// graphics driver's name (a software rasteriser gets low), kept in the preference store, and changed
 /// with <c>--quality</c>.
 /// </summary>
-internal sealed record QualityPreset(QualityLevel Level, float RenderScale, bool Multisampling, float DrawDistance, float DecorationDensity)
+internal sealed record QualityPreset(QualityLevel Level, bool Multisampling, float DrawDistance)
 {
     /// <summary>Preference key of the chosen quality ("low", "medium" or "high").</summary>
     public const string PrefKey = "kestrova_quality";
 
-    public static readonly QualityPreset Low = new(QualityLevel.Low, 1f, false, 0.75f, 0.5f);
-    public static readonly QualityPreset Medium = new(QualityLevel.Medium, 1f, false, 0.9f, 0.75f);
-    public static readonly QualityPreset High = new(QualityLevel.High, 1f, true, 1f, 1f);
+    public static readonly QualityPreset Low = new(QualityLevel.Low, false, 0.75f);
+    public static readonly QualityPreset Medium = new(QualityLevel.Medium, false, 0.9f);
+    public static readonly QualityPreset High = new(QualityLevel.High, true, 1f);
 
     // Names Mesa and others give their rasterisers that run on the processor.
     private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe", "gdi generic" };

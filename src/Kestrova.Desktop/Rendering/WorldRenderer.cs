@@ -37,6 +37,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>The drawing quality: how far out objects are drawn.</summary>
+    public QualityPreset Quality { get; set; } = QualityPreset.High;
+
     /// <summary>Objects drawn by the cameras since <see cref="ResetCount"/> (after culling).</summary>
     public int Drawn { get; private set; }
 
@@ -46,10 +49,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var pose = new CameraPose(camera);
         var settings = world.Settings;
+        // A shorter draw distance thickens the fog by as much, so what is left out had faded already.
+        float fogDensity = settings.Fog ? settings.FogDensity / Math.Clamp(Quality.DrawDistance, 0.25f, 1f) : 0f;
         Clear(camera, settings);
         Begin3D(pose);
-        SetScene(pose, settings, world.Sun);
-        Collect(camera, world, pose, settings);
+        SetScene(pose, settings, world.Sun, fogDensity);
+        Collect(camera, world, pose, fogDensity);
         DrawBatches(transparent: false);
         if (camera.ClearMode == ClearMode.Sky)
         {
@@ -105,14 +110,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void SetScene(in CameraPose pose, RenderSettings settings, Light? sun)
+    private void SetScene(in CameraPose pose, RenderSettings settings, Light? sun, float fogDensity)
     {
         var sunDir = sun != null ? RaylibSpace.Direction(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, -0.4f));
         var sunColor = sun != null ? ToVec3(sun.Color) * sun.Intensity : new Vector3(0.8f);
-        lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
+        lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), fogDensity);
     }
 
-    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, RenderSettings settings)
+    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, float fogDensity)
     {
         if (batches.Count > MaxBatches)
         {
@@ -126,7 +131,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         frameBatches.Clear();
         var frustum = new Frustum(pose.ViewProjection);
         // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
-        float fogReach = settings.Fog && settings.FogDensity > 0 ? 2.36f / settings.FogDensity : float.MaxValue;
+        float fogReach = fogDensity > 0 ? 2.36f / fogDensity : float.MaxValue;
         var renderers = world.Renderers;
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -183,18 +188,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             var gpuMesh = meshes.Get(batch.Mesh);
-            var color = RaylibSpace.ToRaylib(batch.Material.EffectiveColor * batch.Tint);
-            var texture = textures.Get(batch.Material.MainTexture);
-            if (batch.Count >= InstancingThreshold)
+            var material = batch.Material;
+            var color = RaylibSpace.ToRaylib(material.EffectiveColor * batch.Tint);
+            var source = material.MainTexture;
+            var texture = textures.Get(source);
+            // PERF: one dictionary read per batch, no allocation; content sets it once per material.
+            float rim = material.GetFloat(EngineMaterial.RimProperty);
+            bool instanced = batch.Count >= InstancingThreshold;
+            var form = lit.For(instanced, textured: source != null);
+            form.SetSurface(color, texture, material.Unlit, rim);
+            if (instanced)
             {
-                lit.Instanced.SetSurface(color, texture, batch.Material.Unlit);
-                Raylib.DrawMeshInstanced(gpuMesh, lit.Instanced.Material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(gpuMesh, form.Material, batch.Transforms, batch.Count);
                 continue;
             }
-            lit.Single.SetSurface(color, texture, batch.Material.Unlit);
             for (int k = 0; k < batch.Count; k++)
             {
-                Raylib.DrawMesh(gpuMesh, lit.Single.Material, batch.Transforms[k]);
+                Raylib.DrawMesh(gpuMesh, form.Material, batch.Transforms[k]);
             }
         }
         if (transparent)
