@@ -13,7 +13,7 @@ namespace Kestrova.Bench;
 /// ride. Each level runs in its own process; the first seconds (start panel, code still being
 /// compiled) are left out, then the mean rate and the 99th-percentile frame time of the frames after
 /// them are reported. The quality is the one the game picks for this renderer, or
-/// KESTROVA_BENCH_QUALITY (low, medium, high).
+/// KESTROVA_BENCH_QUALITY (low, medium, high); KESTROVA_BENCH_LEVELS ("town,boat") plays only those.
 /// </summary>
 public sealed class FpsMeasure : IMeasure
 {
@@ -32,8 +32,13 @@ public sealed class FpsMeasure : IMeasure
         }
         var quality = Environment.GetEnvironmentVariable("KESTROVA_BENCH_QUALITY");
         var (self, prefix) = BenchChild.Self();
+        var only = Environment.GetEnvironmentVariable("KESTROVA_BENCH_LEVELS");
         foreach (var (name, level) in Levels)
         {
+            if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name))
+            {
+                continue;
+            }
             var args = new List<string>(prefix) { "child", "fps", level.ToString(CultureInfo.InvariantCulture) };
             if (!string.IsNullOrEmpty(quality))
             {

@@ -34,6 +34,23 @@ internal sealed unsafe class MeshCache : IDisposable
         uploaded.Clear();
     }
 
+    /// <summary>Uploads merged triangles (already in Raylib's space); the caller unloads the mesh.</summary>
+    public static Mesh Upload(MergedVertices source)
+    {
+        int n = source.Count;
+        var mesh = new Mesh(n, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        source.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        source.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        source.Colors.AsSpan().CopyTo(mesh.ColorsAs<Color>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static Mesh Upload(EngineMesh source)
     {
         var idx = source.Indices;

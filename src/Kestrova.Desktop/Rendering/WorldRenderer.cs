@@ -26,6 +26,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticlePainter particles;
     private readonly Dictionary<BatchKey, DrawBatch> batches = new();
     private readonly List<DrawBatch> frameBatches = new();
+    private readonly StaticGroups statics = new();
 
     public WorldRenderer(TextureCache textures)
     {
@@ -54,7 +55,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Clear(camera, settings);
         Begin3D(pose);
         SetScene(pose, settings, world.Sun, fogDensity);
-        Collect(camera, world, pose, fogDensity);
+        var frustum = new Frustum(pose.ViewProjection);
+        // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
+        float fogReach = fogDensity > 0 ? 2.36f / fogDensity : float.MaxValue;
+        float reach = MathF.Min(pose.Far, fogReach);
+        Collect(camera, world, pose, frustum, reach);
+        // Static scenery first: the big near walls fill the depth buffer, so less behind them is shaded.
+        DrawStatic(camera, world, pose, frustum, reach, transparent: false);
         DrawBatches(transparent: false);
         if (camera.ClearMode == ClearMode.Sky)
         {
@@ -64,6 +71,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             sky.Draw(settings, pose, camera, world.Sun, width, height);
             Begin3D(pose);
         }
+        DrawStatic(camera, world, pose, frustum, reach, transparent: true);
         DrawBatches(transparent: true);
         particles.Draw(world.Emitters, camera, pose, settings);
         Raylib.EndMode3D();
@@ -71,6 +79,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        statics.Detach();
+        for (int i = 0; i < statics.Groups.Count; i++)
+        {
+            Unload(statics.Groups[i]);
+        }
         meshes.Dispose();
         lit.Dispose();
         sky.Dispose();
@@ -117,7 +130,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), fogDensity);
     }
 
-    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, float fogDensity)
+    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach)
     {
         if (batches.Count > MaxBatches)
         {
@@ -129,9 +142,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             frameBatches[i].Clear();
         }
         frameBatches.Clear();
-        var frustum = new Frustum(pose.ViewProjection);
-        // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
-        float fogReach = fogDensity > 0 ? 2.36f / fogDensity : float.MaxValue;
         var renderers = world.Renderers;
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -144,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             var b = r.Mesh.Bounds.Transformed(model);
             float radius = b.Extents.Length();
-            float reach = MathF.Min(pose.Far, fogReach);
+            float reach = maxReach;
             if (r.CullDistance > 0)
             {
                 reach = MathF.Min(reach, r.CullDistance);
@@ -157,6 +167,56 @@ internal sealed unsafe class WorldRenderer : IDisposable
             drawn++;
         }
         Drawn += drawn;
+    }
+
+    /// <summary>The merged static scenery: groups rebuilt where members came or went, then culled as wholes.</summary>
+    private void DrawStatic(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, bool transparent)
+    {
+        statics.Attach(world);
+        statics.Update();
+        var groups = statics.Groups;
+        int drawn = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.Dirty)
+            {
+                Unload(g);
+                var merged = g.Merge();
+                if (merged.Count > 0)
+                {
+                    g.Gpu = MeshCache.Upload(merged);
+                    g.HasGpu = true;
+                }
+            }
+            var material = g.Material;
+            if (!g.HasGpu || !camera.Sees(g.Layer) || ((material.EffectiveColor * g.Tint).A < 0.999f) != transparent)
+            {
+                continue;
+            }
+            var b = g.Bounds;
+            float radius = b.Extents.Length();
+            float reach = g.CullDistance > 0 ? MathF.Min(maxReach, g.CullDistance) : maxReach;
+            if (Vector3.Distance(b.Center, pose.Position) - radius > reach || !frustum.SphereVisible(b.Center, radius))
+            {
+                continue;
+            }
+            var source = material.MainTexture;
+            var form = lit.For(isInstanced: false, textured: source != null);
+            form.SetSurface(RaylibSpace.ToRaylib(material.EffectiveColor * g.Tint), textures.Get(source), material.Unlit, material.GetFloat(EngineMaterial.RimProperty));
+            Raylib.DrawMesh(g.Gpu, form.Material, Matrix4x4.Identity);
+            drawn += g.Members.Count;
+        }
+        Drawn += drawn;
+    }
+
+    private static void Unload(StaticGroup g)
+    {
+        if (g.HasGpu)
+        {
+            Raylib.UnloadMesh(g.Gpu);
+            g.HasGpu = false;
+        }
     }
 
     private DrawBatch BatchFor(EngineMesh mesh, EngineMaterial material, Kestrova.Engine.Color tint)
