@@ -51,7 +51,7 @@ public sealed class FpsMeasure : IMeasure
                 var parts = line.Trim().Split(' ');
                 if (parts.Length == 3 && parts[0] == "fps-child" && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
                 {
-                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "p99_ms" => "ms", _ => "" });
+                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "drawn" => "objects", _ => "ms" });
                     any = true;
                 }
             }
@@ -77,6 +77,9 @@ public sealed class FpsMeasure : IMeasure
             var times = new List<double>(MeasuredFrames);
             var clock = Stopwatch.StartNew();
             double warmEnd = -1;
+            var cpuStart = TimeSpan.Zero;
+            var cpuEnd = TimeSpan.Zero;
+            using var self = Process.GetCurrentProcess();
             double last = 0;
             FrameRenderer? renderer = null;
             long drawn = 0;
@@ -89,6 +92,8 @@ public sealed class FpsMeasure : IMeasure
                     if (now >= WarmSeconds * 1000)
                     {
                         warmEnd = now;
+                        self.Refresh();
+                        cpuStart = self.TotalProcessorTime;
                     }
                 }
                 else
@@ -97,9 +102,16 @@ public sealed class FpsMeasure : IMeasure
                     drawn += renderer?.LastDrawn ?? 0;
                 }
                 last = now;
-                return times.Count < MeasuredFrames;
+                if (times.Count < MeasuredFrames)
+                {
+                    return true;
+                }
+                self.Refresh();
+                cpuEnd = self.TotalProcessorTime;
+                return false;
             };
             int code = host.Run();
+            double cpuMs = (cpuEnd - cpuStart).TotalMilliseconds;
             if (times.Count == 0)
             {
                 return code == 0 ? 1 : code;
@@ -114,6 +126,9 @@ public sealed class FpsMeasure : IMeasure
             Print("p99_ms", times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))]);
             Print("median_ms", times[times.Count / 2]);
             Print("drawn", drawn / (double)times.Count);
+            // Processor time of all the process's threads (the rasteriser's too) per frame: steadier
+            // than the rate on a busy machine, so steps can be compared.
+            Print("cpu_ms", cpuMs / times.Count);
             return code;
         }
         finally
