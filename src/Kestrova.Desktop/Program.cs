@@ -21,9 +21,18 @@ if (!runtime.Scenes.Has(scene))
     Console.Error.WriteLine($"unknown scene '{scene}' (scenes: {string.Join(", ", runtime.Scenes.Names)})");
     return 2;
 }
-RuntimeSetup.Start(runtime, options, scene);
-if (options.Autoplay)
+void BuildFirstScene()
 {
-    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+    RuntimeSetup.Start(runtime, options, scene);
+    if (options.Autoplay)
+    {
+        Kestrova.Game.AutoPlayer.Install(runtime, options.ExitOnResult);
+    }
 }
-return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();
+if (options.Headless)
+{
+    BuildFirstScene();
+    return HeadlessHost.Run(options, runtime);
+}
+// The window opens and shows its first frame while the scene is built.
+return new WindowHost(options, runtime).Run(BuildFirstScene);

@@ -41,12 +41,24 @@ internal sealed class WindowHost
     /// <summary>The drawing quality of this run, known once the window is open.</summary>
     public QualityPreset? Quality { get; private set; }
 
-    public int Run()
+    /// <summary>
+    /// Opens the window and runs the game until it closes. <paramref name="buildFirstScene"/> (building
+    /// the start scene, the slow part of a start) runs on a second thread while the window opens and
+    /// shows its first frame and the renderer loads its shaders and font; nothing else touches the run
+    /// until it is done, and the first frame of the game proper follows at once.
+    /// </summary>
+    public int Run(Action? buildFirstScene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Edge smoothing is fixed when the window opens: a first start, which picks the quality from the
         // driver only once the window is open, goes without it until the next start.
         var quality = QualityPreset.Stored(runtime.Prefs, options.Quality);
+        // The systems this host wires up exist before the build starts, so the two threads never add one at once.
+        var input = runtime.GetSystem<InputSystem>();
+        var sound = runtime.GetSystem<AudioSystem>();
+        var ui = runtime.GetSystem<UISystem>();
+        runtime.GetSystem<RenderWorld>();
+        using var build = buildFirstScene == null ? null : SceneBuild.Start(runtime, buildFirstScene);
         var flags = ConfigFlags.ResizableWindow;
         if (quality?.Multisampling == true)
         {
@@ -56,22 +68,33 @@ internal sealed class WindowHost
         Raylib.InitWindow(options.Width, options.Height, "Kestrova");
         if (!Raylib.IsWindowReady())
         {
+            build?.Finish();
             Console.Error.WriteLine("could not open a window");
             return 1;
         }
-        quality ??= QualityPreset.Choose(runtime.Prefs, GlInfo.RendererName());
-        Quality = quality;
+        LoadingFrame.Draw();
+        startup.FrameShown(interactive: false);
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
-        runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
-        runtime.GetSystem<InputSystem>().Backend = new RaylibInputBackend();
         using var audio = RaylibAudioOutput.TryCreate();
-        var sound = runtime.GetSystem<AudioSystem>();
-        sound.Output = audio;
         int code;
-        using (var renderer = new FrameRenderer(runtime) { Quality = quality })
+        bool scripted;
+        using (var renderer = new FrameRenderer(runtime))
         {
-            var ui = runtime.GetSystem<UISystem>();
+            while (build != null && !build.Wait(TimeSpan.FromMilliseconds(15)))
+            {
+                LoadingFrame.Draw();
+            }
+            build?.Finish();
+            runtime.MakeCurrent();
+            quality ??= QualityPreset.Choose(runtime.Prefs, GlInfo.RendererName());
+            Quality = quality;
+            renderer.Quality = quality;
+            runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
+            // The built-in player brings its own input; the window's mouse and keys are for everyone else.
+            scripted = input.Backend != null;
+            input.Backend ??= new RaylibInputBackend();
+            sound.Output = audio;
             ui.Measurer = renderer.Measurer;
             renderer.AddOverlay(new CanvasOverlay(runtime, renderer.Measurer));
             if (runtime.App.IsDevelopmentBuild)
@@ -89,7 +112,10 @@ internal sealed class WindowHost
             ui.Measurer = SimpleTextMeasurer.Instance;
         }
         sound.Output = SilentAudioOutput.Instance;
-        runtime.GetSystem<InputSystem>().Backend = null;
+        if (!scripted)
+        {
+            input.Backend = null;
+        }
         runtime.App.ClipboardWriter = null;
         Raylib.CloseWindow();
         return code;
