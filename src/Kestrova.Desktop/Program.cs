@@ -34,5 +34,4 @@ if (options.Headless)
     BuildFirstScene();
     return HeadlessHost.Run(options, runtime);
 }
-// The window opens and shows its first frame while the scene is built.
 return new WindowHost(options, runtime).Run(BuildFirstScene);

@@ -74,6 +74,12 @@ internal sealed class WindowHost
         }
         LoadingFrame.Draw();
         startup.FrameShown(interactive: false);
+        if (build != null)
+        {
+            // Once the window is up, the sounds are made on the other processors while the scene is
+            // built; the build takes each one as it is ready.
+            ThreadPool.QueueUserWorkItem(_ => Kestrova.Game.Content.SoundLibrary.Shared.MakeAll());
+        }
         Raylib.SetWindowMinSize(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioOutput.TryCreate();
