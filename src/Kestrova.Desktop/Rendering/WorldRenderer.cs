@@ -27,6 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<BatchKey, DrawBatch> batches = new();
     private readonly List<DrawBatch> frameBatches = new();
     private readonly StaticGroups statics = new();
+    private ScreenBox screenBox;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -52,14 +53,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var settings = world.Settings;
         // A shorter draw distance thickens the fog by as much, so what is left out had faded already.
         float fogDensity = settings.Fog ? settings.FogDensity / Math.Clamp(Quality.DrawDistance, 0.25f, 1f) : 0f;
-        Clear(camera, settings);
-        Begin3D(pose);
-        SetScene(pose, settings, world.Sun, fogDensity);
         var frustum = new Frustum(pose.ViewProjection);
         // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
         float fogReach = fogDensity > 0 ? 2.36f / fogDensity : float.MaxValue;
         float reach = MathF.Min(pose.Far, fogReach);
-        Collect(camera, world, pose, frustum, reach);
+        bool overlay = camera.ClearMode == ClearMode.DepthOnly;
+        screenBox = ScreenBox.Empty;
+        Collect(camera, world, pose, frustum, reach, overlay);
+        // PERF: a camera drawn over the others (the weapon) clears and draws only the pixels its objects cover.
+        if (overlay && ParticlesSeen(world.Emitters, camera))
+        {
+            screenBox.AddWhole();
+        }
+        int sx = 0, sy = 0, sw = 0, sh = 0;
+        bool scissor = overlay && screenBox.Clip(width, height, out sx, out sy, out sw, out sh);
+        if (scissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(sx, sy, sw, sh);
+        }
+        Clear(camera, settings);
+        Begin3D(pose);
+        SetScene(pose, settings, world.Sun, fogDensity);
         // Static scenery first: the big near walls fill the depth buffer, so less behind them is shaded.
         DrawStatic(camera, world, pose, frustum, reach, transparent: false);
         DrawBatches(transparent: false);
@@ -75,6 +91,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(transparent: true);
         particles.Draw(world.Emitters, camera, pose, settings);
         Raylib.EndMode3D();
+        if (scissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     public void Dispose()
@@ -101,8 +122,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
                 break;
             case ClearMode.DepthOnly:
-                // Over the earlier cameras' picture: only depth is cleared, colour writes are masked off.
+                // Over the earlier cameras' picture: only depth is cleared.
                 Rlgl.DrawRenderBatchActive();
+                if (GlInfo.ClearDepth())
+                {
+                    break;
+                }
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
@@ -130,7 +155,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), fogDensity);
     }
 
-    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach)
+    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, bool measureScreen)
     {
         if (batches.Count > MaxBatches)
         {
@@ -164,6 +189,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             BatchFor(r.Mesh, r.Material, r.Tint).Add(RaylibSpace.Model(model));
+            if (measureScreen)
+            {
+                screenBox.Add(b, pose.ViewProjection);
+            }
             drawn++;
         }
         Drawn += drawn;
@@ -208,6 +237,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
             drawn += g.Members.Count;
         }
         Drawn += drawn;
+    }
+
+    private static bool ParticlesSeen(IReadOnlyList<ParticleEmitter> emitters, Camera camera)
+    {
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            if (emitters[i].IsPlaying && camera.Sees(emitters[i].SceneObject.Layer))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Unload(StaticGroup g)
