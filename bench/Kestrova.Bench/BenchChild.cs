@@ -59,7 +59,7 @@ internal static class BenchChild
         args.Add(name);
         try
         {
-            var run = Run("xvfb-run", args, TimeSpan.FromMinutes(30), echoStdout: false);
+            var run = Run("xvfb-run", args, TimeSpan.FromMinutes(30), echoStdout: false, env: new() { [ChildFlag] = "1" });
             foreach (var line in run.Stdout.Split('\n'))
             {
                 Relay(report, line.Trim());
@@ -84,7 +84,6 @@ internal static class BenchChild
         {
             start.ArgumentList.Add(a);
         }
-        start.Environment[ChildFlag] = "1";
         foreach (var (k, v) in env ?? new())
         {
             start.Environment[k] = v;
