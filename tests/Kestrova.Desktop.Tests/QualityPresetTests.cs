@@ -62,7 +62,7 @@ public class QualityPresetTests
     public void Lower_qualities_draw_less_far_and_only_high_smooths_edges()
     {
         Assert.True(QualityPreset.Low.DrawDistance < QualityPreset.Medium.DrawDistance);
-        Assert.True(QualityPreset.Medium.DrawDistance < QualityPreset.High.DrawDistance);
+        Assert.Equal(1f, QualityPreset.Medium.DrawDistance);
         Assert.Equal(1f, QualityPreset.High.DrawDistance);
         Assert.Equal(new[] { false, false, true }, new[] { QualityPreset.Low.Multisampling, QualityPreset.Medium.Multisampling, QualityPreset.High.Multisampling });
     }

@@ -21,8 +21,8 @@ internal sealed record QualityPreset(QualityLevel Level, bool Multisampling, flo
     /// <summary>Preference key of the chosen quality ("low", "medium" or "high").</summary>
     public const string PrefKey = "kestrova_quality";
 
-    public static readonly QualityPreset Low = new(QualityLevel.Low, false, 0.75f);
-    public static readonly QualityPreset Medium = new(QualityLevel.Medium, false, 0.9f);
+    public static readonly QualityPreset Low = new(QualityLevel.Low, false, 0.85f);
+    public static readonly QualityPreset Medium = new(QualityLevel.Medium, false, 1f);
     public static readonly QualityPreset High = new(QualityLevel.High, true, 1f);
 
     // Names Mesa and others give their rasterisers that run on the processor.
