@@ -56,17 +56,27 @@ public class StaticSceneryTests
         return vertices / 3;
     }
 
+    private static readonly int Box = MeshFactory.UnitBox.TriangleCount;
+
+    // The town built in a fresh world, and merged groups that follow it.
+    private static (TestWorld World, RenderWorld Render, Town Town, StaticGroups Groups) Merged()
+    {
+        var w = new TestWorld();
+        var rw = w.Runtime.GetSystem<RenderWorld>();
+        var town = BuildTown();
+        var groups = new StaticGroups();
+        groups.Attach(rw);
+        return (w, rw, town, groups);
+    }
+
     private static bool Hits(Vector3 at) => Physics.Raycast(at - new Vector3(0, 0, 10), Vector3.UnitZ, out _, 20f);
 
     [Fact]
     public void Scenery_is_merged_per_material_and_what_a_behaviour_moves_is_not()
     {
-        using var w = new TestWorld();
-        var rw = w.Runtime.GetSystem<RenderWorld>();
-        var town = BuildTown();
-        var groups = new StaticGroups();
-        groups.Attach(rw);
-        int box = MeshFactory.UnitBox.TriangleCount;
+        var (w, rw, town, groups) = Merged();
+        using var world = w;
+        int box = Box;
 
         Assert.Equal(2 * box, Triangles(groups, Plaster));
         Assert.Equal(box, Triangles(groups, Roof));
@@ -79,12 +89,9 @@ public class StaticSceneryTests
     [Fact]
     public void A_wall_switched_off_or_destroyed_leaves_the_merged_mesh_and_the_others_keep_their_colliders()
     {
-        using var w = new TestWorld();
-        var rw = w.Runtime.GetSystem<RenderWorld>();
-        var town = BuildTown();
-        var groups = new StaticGroups();
-        groups.Attach(rw);
-        int box = MeshFactory.UnitBox.TriangleCount;
+        var (w, _, town, groups) = Merged();
+        using var world = w;
+        int box = Box;
         Assert.Equal(2 * box, Triangles(groups, Plaster));
         w.Step();
         Assert.True(Hits(town.WallA.Transform.Position) && Hits(town.WallB.Transform.Position));

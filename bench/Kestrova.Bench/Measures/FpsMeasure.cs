@@ -14,11 +14,16 @@ namespace Kestrova.Bench;
 /// compiled) are left out, then the mean rate and the 99th-percentile frame time of the frames after
 /// them are reported. The quality is the one the game picks for this renderer, or
 /// KESTROVA_BENCH_QUALITY (low, medium, high); KESTROVA_BENCH_LEVELS ("town,boat") plays only those.
+/// The processor time per frame counts every thread (Mesa's rasteriser threads too); with
+/// LP_NUM_THREADS=1 it is the steadiest figure on a busy machine.
 /// </summary>
 public sealed class FpsMeasure : IMeasure
 {
     public const double WarmSeconds = 5;
-    public const int MeasuredFrames = 300;
+    public const int DefaultMeasuredFrames = 300;
+
+    /// <summary>Frames measured per level: 300, or KESTROVA_BENCH_FRAMES.</summary>
+    public static int MeasuredFrames => int.TryParse(Environment.GetEnvironmentVariable("KESTROVA_BENCH_FRAMES"), out int n) && n > 0 ? n : DefaultMeasuredFrames;
 
     private static readonly (string Name, int Level)[] Levels = { ("town", 1), ("desert", 3), ("heli", 4), ("boat", 5) };
 
@@ -74,7 +79,8 @@ public sealed class FpsMeasure : IMeasure
             runtime.Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
             RuntimeSetup.Start(runtime, options, AssultScene.name);
             AutoPlayer.Install(runtime, exitOnResult: false);
-            var times = new List<double>(MeasuredFrames);
+            int measured = MeasuredFrames;
+            var times = new List<double>(measured);
             var clock = Stopwatch.StartNew();
             double warmEnd = -1;
             var cpuStart = TimeSpan.Zero;
@@ -102,7 +108,7 @@ public sealed class FpsMeasure : IMeasure
                     drawn += renderer?.LastDrawn ?? 0;
                 }
                 last = now;
-                if (times.Count < MeasuredFrames)
+                if (times.Count < measured)
                 {
                     return true;
                 }

@@ -64,14 +64,16 @@ void main()
 ";
 
     // exp2 fog: visible = exp(-(density * distance)^2), from the squared distance (no square root).
-    public const string LitFragment = @"#version 330
+    private const string LitFragmentHead = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragToEye;
 uniform vec3 fogColor;
 uniform float fogDensity;
 out vec4 finalColor;
-void main()
+";
+
+    public const string LitFragment = LitFragmentHead + @"void main()
 {
     float visible = exp(-fogDensity * fogDensity * dot(fragToEye, fragToEye));
     finalColor = vec4(mix(fogColor, fragColor.rgb, visible), fragColor.a);
@@ -79,14 +81,7 @@ void main()
 ";
 
     // The same with the material's texture.
-    public const string LitTexturedFragment = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragToEye;
-uniform sampler2D texture0;
-uniform vec3 fogColor;
-uniform float fogDensity;
-out vec4 finalColor;
+    public const string LitTexturedFragment = LitFragmentHead + @"uniform sampler2D texture0;
 void main()
 {
     vec4 c = texture(texture0, fragTexCoord) * fragColor;
