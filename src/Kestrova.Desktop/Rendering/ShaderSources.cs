@@ -90,11 +90,14 @@ void main()
 }
 ";
 
-    // The sky: a full-screen pass that turns each pixel into a view direction (engine space).
-    public const string SkyFragment = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform vec2 screenSize;
+    // The sky: a grid over the window whose corners each turn into a view direction (engine space).
+    // PERF: the gradient, the cloud band, the sun's glow and the haze change slowly across the view, so
+    // they are worked out per corner; only the sun's small disc needs every pixel.
+    public const string SkyVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
 uniform vec3 camForward;
 uniform vec3 camRight;
 uniform vec3 camUp;
@@ -104,12 +107,14 @@ uniform vec3 skyBottom;
 uniform vec3 sunToward;
 uniform vec3 sunColor;
 uniform float rotation;
-uniform vec3 fogColor;
 uniform float fogAmount;
-out vec4 finalColor;
+out vec3 skyColor;
+out vec3 skyDir;
+out float skyFog;
 void main()
 {
-    vec2 ndc = vec2(gl_FragCoord.x / screenSize.x, gl_FragCoord.y / screenSize.y) * 2.0 - 1.0;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    vec2 ndc = gl_Position.xy / gl_Position.w;
     vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
     float y = dir.y;
     vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(y)) : mix(skyHorizon, skyBottom, sqrt(-y));
@@ -118,9 +123,30 @@ void main()
     float clouds = 0.5 + 0.5 * sin(az * 5.0 + sin(az * 3.0) * 1.5) * sin(az * 2.0 + 1.3);
     c = mix(c, vec3(1.0), band * clouds * 0.22);
     float sun = max(dot(dir, sunToward), 0.0);
-    c += sunColor * (pow(sun, 400.0) * 1.5 + pow(sun, 12.0) * 0.18);
-    c = mix(c, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.35, abs(y))));
-    finalColor = vec4(c, 1.0);
+    skyColor = c + sunColor * (pow(sun, 12.0) * 0.18);
+    skyDir = dir;
+    skyFog = fogAmount * (1.0 - smoothstep(0.0, 0.35, abs(y)));
+}
+";
+
+    public const string SkyFragment = @"#version 330
+in vec3 skyColor;
+in vec3 skyDir;
+in float skyFog;
+uniform vec3 sunToward;
+uniform vec3 sunColor;
+uniform vec3 fogColor;
+out vec4 finalColor;
+void main()
+{
+    vec3 c = skyColor;
+    float sun = max(dot(normalize(skyDir), sunToward), 0.0);
+    // Below this the disc adds less than a step of colour.
+    if (sun > 0.985)
+    {
+        c += sunColor * (pow(sun, 400.0) * 1.5);
+    }
+    finalColor = vec4(mix(c, fogColor, skyFog), 1.0);
 }
 ";
 
