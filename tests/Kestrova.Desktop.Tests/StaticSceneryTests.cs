@@ -116,6 +116,27 @@ public class StaticSceneryTests
     }
 
     [Fact]
+    public void Groups_emptied_by_leaving_a_scene_are_forgotten_and_come_back_with_new_scenery()
+    {
+        var (w, _, town, groups) = Merged();
+        using var world = w;
+        groups.Update();
+        Assert.Equal(2, groups.Groups.Count);
+        Scene.Destroy(town.Root);
+        w.Step();
+        foreach (var g in groups.Groups)
+        {
+            g.Merge();
+        }
+        groups.Prune();
+        Assert.Empty(groups.Groups);
+        Assert.Equal(0, groups.MemberCount);
+
+        BuildTown();
+        Assert.Equal(2 * Box, Triangles(groups, Plaster));
+    }
+
+    [Fact]
     public void Merged_triangles_sit_where_the_objects_are_in_the_renderers_space()
     {
         using var w = new TestWorld();

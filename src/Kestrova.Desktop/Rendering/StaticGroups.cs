@@ -89,6 +89,23 @@ internal sealed class StaticGroups
         pending.RemoveRange(kept, pending.Count - kept);
     }
 
+    /// <summary>
+    /// Forgets groups left with no members and nothing on the GPU (the scenery of a scene that was
+    /// left), so groups do not pile up over scene loads.
+    /// </summary>
+    public void Prune()
+    {
+        for (int i = groups.Count - 1; i >= 0; i--)
+        {
+            var g = groups[i];
+            if (g.Members.Count == 0 && !g.HasGpu && !g.Dirty)
+            {
+                byKey.Remove(g.Key);
+                groups.RemoveAt(i);
+            }
+        }
+    }
+
     private void OnChanged(MeshRenderer r, bool added)
     {
         if (added)
@@ -113,26 +130,29 @@ internal sealed class StaticGroups
         var key = new GroupKey((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
         if (!byKey.TryGetValue(key, out var group))
         {
-            group = new StaticGroup(r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
+            group = new StaticGroup(key, r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
             byKey[key] = group;
             groups.Add(group);
         }
         return group;
     }
 
-    private readonly record struct GroupKey(int X, int Z, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
+    internal readonly record struct GroupKey(int X, int Z, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
 }
 
 /// <summary>Static renderers drawn as one mesh: same material, tint, layer and cull distance, near each other.</summary>
 internal sealed class StaticGroup
 {
-    public StaticGroup(EngineMaterial material, Color tint, int layer, float cullDistance)
+    public StaticGroup(StaticGroups.GroupKey key, EngineMaterial material, Color tint, int layer, float cullDistance)
     {
+        Key = key;
         Material = material;
         Tint = tint;
         Layer = layer;
         CullDistance = cullDistance;
     }
+
+    internal StaticGroups.GroupKey Key { get; }
 
     /// <summary>The merged mesh on the GPU, when <see cref="HasGpu"/>.</summary>
     public Raylib_cs.Mesh Gpu;

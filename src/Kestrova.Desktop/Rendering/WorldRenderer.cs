@@ -204,7 +204,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         statics.Attach(world);
         statics.Update();
         var groups = statics.Groups;
-        int drawn = 0;
+        bool rebuilt = false;
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
@@ -217,7 +217,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     g.Gpu = MeshCache.Upload(merged);
                     g.HasGpu = true;
                 }
+                rebuilt = true;
             }
+        }
+        if (rebuilt)
+        {
+            statics.Prune();
+        }
+        int drawn = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
             var material = g.Material;
             if (!g.HasGpu || !camera.Sees(g.Layer) || ((material.EffectiveColor * g.Tint).A < 0.999f) != transparent)
             {
