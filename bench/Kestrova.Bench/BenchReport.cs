@@ -24,6 +24,23 @@ public sealed class BenchReport
 
     public void PrintSummary() => Console.WriteLine($"{Name}: {string.Join(", ", summary)}");
 
+    /// <summary>
+    /// Seconds of warm-up that every steady measure runs first: long enough for the runtime to compile
+    /// the hot code again with full optimisation (tiered compilation and its loop rewrites), so the
+    /// figures are those of optimised code whatever ran before in the process.
+    /// </summary>
+    public const double WarmUpSeconds = 2.0;
+
+    /// <summary>Runs <paramref name="body"/> again and again for <paramref name="seconds"/>.</summary>
+    public static void WarmUp(Action body, double seconds = WarmUpSeconds)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            body();
+        }
+    }
+
     /// <summary>Median of <paramref name="runs"/> results of <paramref name="sample"/>.</summary>
     public static double Median(int runs, Func<double> sample)
     {

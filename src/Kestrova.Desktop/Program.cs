@@ -34,12 +34,18 @@ if (!runtime.Scenes.Has(scene))
 }
 // The command line is accepted: only now is the last run's log moved aside for this one.
 runtime.OpenLogFile();
-RuntimeSetup.Start(runtime, options, scene);
-// The built-in player brings its own fingers; the window is handed them once instead of the mouse's.
-Kestrova.Engine.IInputBackend? player = null;
-if (options.Autoplay)
+void BuildFirstScene()
 {
-    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
-    player = runtime.GetSystem<Kestrova.Engine.InputSystem>().Backend;
+    RuntimeSetup.Start(runtime, options, scene);
+    if (options.Autoplay)
+    {
+        // The built-in player brings its own fingers; the window keeps them instead of the mouse's.
+        Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
+    }
 }
-return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime, player).Run();
+if (options.Headless)
+{
+    BuildFirstScene();
+    return HeadlessHost.Run(options, runtime);
+}
+return new WindowHost(options, runtime).Run(BuildFirstScene);

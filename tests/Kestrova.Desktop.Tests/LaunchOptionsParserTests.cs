@@ -24,6 +24,13 @@ public class LaunchOptionsParserTests
         Assert.Equal(3, o.Level);
     }
 
+    [Theory]
+    [InlineData("low", "low")]
+    [InlineData("Medium", "medium")]
+    [InlineData("HIGH", "high")]
+    public void The_quality_is_read_in_any_case(string given, string expected)
+        => Assert.Equal(expected, LaunchOptionsParser.Parse(new[] { "--quality", given }, out _)!.Quality);
+
     [Fact]
     public void No_flags_give_a_1280_by_800_window_with_the_start_scene()
     {
@@ -55,6 +62,8 @@ public class LaunchOptionsParserTests
     [InlineData("--ads", "--ads")]
     [InlineData("--remote-config", "--remote-config", "file:///etc/passwd")]
     [InlineData("--remote-config", "--remote-config", "config.json")]
+    [InlineData("--quality", "--quality", "ultra")]
+    [InlineData("--quality", "--quality")]
     public void Unknown_flags_and_bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));

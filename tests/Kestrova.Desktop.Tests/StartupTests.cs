@@ -66,6 +66,8 @@ public class StartupTests
         var run = DesktopProcess.RunWindowed("--frames", "20", "--scene", "showcase", "--data-dir", Path.Combine(DataDir, "window"));
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.DoesNotContain("ALSA", run.Stderr);
-        Assert.Equal("", run.Stderr.Trim());
+        // The start-up times are the one line every windowed run reports.
+        var others = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("start: first_frame_ms ", StringComparison.Ordinal));
+        Assert.Empty(others);
     }
 }

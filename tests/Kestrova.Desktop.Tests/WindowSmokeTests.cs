@@ -15,7 +15,9 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private ImageResult Shoot(string scene, params string[] extra)
+    private ImageResult Shoot(string scene, params string[] extra) => Shoot(scene, out _, extra);
+
+    private ImageResult Shoot(string scene, out string log, params string[] extra)
     {
         var png = Path.Combine(folder, scene + ".png");
         var args = new List<string> { "--frames", "120", "--screenshot", png, "--scene", scene, "--data-dir", Path.Combine(folder, "data"), "--seed", "4" };
@@ -23,6 +25,7 @@ public sealed class WindowSmokeTests : IDisposable
         var run = DesktopProcess.RunWindowed(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.True(File.Exists(png), "no screenshot was written");
+        log = run.Stderr;
         return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
     }
 
@@ -110,6 +113,17 @@ public sealed class WindowSmokeTests : IDisposable
             colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
         }
         Assert.True(colours.Count > 200, $"only {colours.Count} colours behind the dialog");
+    }
+
+    [SkippableFact]
+    public void In_the_window_the_built_in_player_presses_start_and_the_start_up_times_are_logged()
+    {
+        Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
+        var img = Shoot("assult_scene", out var log, "--level", "1", "--autoplay", "--frames", "420");
+        Assert.Contains("start: first_frame_ms ", log);
+        // The start panel's orange button sits below the middle of the window until START is pressed.
+        var (r, g, b) = Pixel(img, 640, 673);
+        Assert.False(r > 200 && g is > 120 and < 190 && b < 80, $"the START button is still there ({r}, {g}, {b})");
     }
 
     private static (int, int, int) ToTuple((byte R, byte G, byte B) p) => (p.R, p.G, p.B);

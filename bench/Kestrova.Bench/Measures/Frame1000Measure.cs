@@ -14,7 +14,7 @@ public sealed class Frame1000Measure : IMeasure
         {
             new SceneObject("spinner " + i).AddComponent<Spinner>();
         }
-        runtime.StepFrames(300);
+        BenchReport.WarmUp(() => runtime.Step(1.0 / 60));
         double us = BenchReport.Median(7, () => BenchReport.MicrosPer(500, () => runtime.Step(1.0 / 60)));
         double bytes = BenchReport.Median(3, () => BenchReport.BytesPer(500, () => runtime.Step(1.0 / 60)));
         report.Metric("us_per_frame", us, "us");

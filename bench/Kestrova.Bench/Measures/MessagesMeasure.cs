@@ -16,11 +16,11 @@ public sealed class MessagesMeasure : IMeasure
         var target = obj.AddComponent<DamageTaker>();
         obj.AddComponent<Bystander>();
         Receiver direct = target;
-        for (int i = 0; i < 3; i++)
+        BenchReport.WarmUp(() =>
         {
             Sent(obj, Calls / 10);
             Direct(direct, Calls / 10);
-        }
+        });
         double sent = BenchReport.Median(5, () => Sent(obj, Calls));
         double called = BenchReport.Median(5, () => Direct(direct, Calls));
         double bytes = BenchReport.BytesPer(100_000, () => obj.SendMessage("damage_is", 1.5f));

@@ -28,7 +28,7 @@ public sealed class PhysicsMeasure : IMeasure
         }
         var gun = new SceneObject("gun").AddComponent<Aimer>();
         gun.Prepare(random, RaysPerFrame);
-        runtime.StepFrames(300);
+        BenchReport.WarmUp(() => runtime.Step(1.0 / 60));
         double us = BenchReport.Median(7, () => BenchReport.MicrosPer(200, () => runtime.Step(1.0 / 60)));
         double bytes = BenchReport.Median(3, () => BenchReport.BytesPer(200, () => runtime.Step(1.0 / 60)));
         double rayNs = BenchReport.Median(5, () => BenchReport.MicrosPer(20, gun.CastAll) * 1000.0 / RaysPerFrame);

@@ -42,4 +42,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Print the version and exit before anything else starts.</summary>
     public bool ShowVersion { get; init; }
+
+    /// <summary>The quality preset asked for on the command line ("low", "medium", "high"), kept for later runs.</summary>
+    public string? Quality { get; init; }
 }

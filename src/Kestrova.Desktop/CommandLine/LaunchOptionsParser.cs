@@ -9,6 +9,7 @@ internal static class LaunchOptionsParser
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
         "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL] [--version]\n" +
+        "                        [--quality low|medium|high]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -25,7 +26,8 @@ internal static class LaunchOptionsParser
         "  --exit-on-result   the same as --exit-after 1\n" +
         "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
         "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)\n" +
-        "  --version          print the game's version and exit";
+        "  --version          print the game's version and exit\n" +
+        "  --quality Q        drawing quality low, medium or high (kept for later runs)";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -109,6 +111,15 @@ internal static class LaunchOptionsParser
                         return null;
                     }
                     o = o with { Screenshot = file };
+                    break;
+                case "--quality":
+                    var quality = Next();
+                    if (!QualityPreset.TryParse(quality, out _))
+                    {
+                        error = "--quality needs low, medium or high";
+                        return null;
+                    }
+                    o = o with { Quality = quality!.ToLowerInvariant() };
                     break;
                 case "--scene":
                     var scene = Next();

@@ -14,20 +14,15 @@ internal sealed class WindowHost
 {
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
-    private readonly IInputBackend? givenInput;
+    private readonly StartupTimes startup = new();
     private bool fullscreen;
     private int windowedWidth;
     private int windowedHeight;
 
-    /// <param name="input">
-    /// who plays, handed over once: the built-in player's fingers and keys; null for the mouse and
-    /// keyboard of the window
-    /// </param>
-    public WindowHost(LaunchOptions options, Runtime runtime, IInputBackend? input = null)
+    public WindowHost(LaunchOptions options, Runtime runtime)
     {
         this.options = options;
         this.runtime = runtime;
-        givenInput = input;
         windowedWidth = options.Width;
         windowedHeight = options.Height;
     }
@@ -35,28 +30,78 @@ internal sealed class WindowHost
     /// <summary>Set up extra drawing (overlays) once the renderer exists.</summary>
     public Action<FrameRenderer>? Configure { get; set; }
 
-    public int Run()
+    /// <summary>For measures: no frame cap and no vertical sync, whatever the game asks for.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Called after each frame is on screen; returning false ends the run (measures).</summary>
+    public Func<bool>? AfterFrame { get; set; }
+
+    public StartupTimes Startup => startup;
+
+    /// <summary>The drawing quality of this run, known once the window is open.</summary>
+    public QualityPreset? Quality { get; private set; }
+
+    /// <summary>
+    /// Opens the window and runs the game until it closes. <paramref name="buildFirstScene"/> (building
+    /// the start scene, the slow part of a start) runs on a second thread while the window opens and
+    /// shows its first frame and the renderer loads its shaders and font; nothing else touches the run
+    /// until it is done, and the first frame of the game proper follows at once.
+    /// </summary>
+    public int Run(Action? buildFirstScene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Edge smoothing is fixed when the window opens: a first start, which picks the quality from the
+        // driver only once the window is open, goes without it until the next start.
+        var quality = QualityPreset.Stored(runtime.Prefs, options.Quality);
+        // The systems this host wires up exist before the build starts, so the two threads never add one at once.
+        var input = runtime.GetSystem<InputSystem>();
+        var sound = runtime.GetSystem<AudioSystem>();
+        var ui = runtime.GetSystem<UISystem>();
+        runtime.GetSystem<RenderWorld>();
+        using var build = buildFirstScene == null ? null : SceneBuild.Start(runtime, buildFirstScene);
+        var flags = ConfigFlags.ResizableWindow;
+        if (quality?.Multisampling == true)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Kestrova");
         if (!Raylib.IsWindowReady())
         {
+            build?.Finish();
             Console.Error.WriteLine("could not open a window");
             return 1;
+        }
+        LoadingFrame.Draw();
+        startup.FrameShown(interactive: false);
+        if (build != null)
+        {
+            // Once the window is up, the sounds are made on the other processors while the scene is
+            // built; the build takes each one as it is ready.
+            ThreadPool.QueueUserWorkItem(_ => Kestrova.Game.Content.SoundLibrary.Shared.MakeAll());
         }
         Raylib.SetWindowMinSize(1, 1);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
-        runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
-        runtime.GetSystem<InputSystem>().Backend = givenInput ?? new RaylibInputBackend();
         using var audio = RaylibAudioOutput.TryCreate();
-        var sound = runtime.GetSystem<AudioSystem>();
-        sound.Output = audio;
         int code;
+        bool scripted;
         using (var renderer = new FrameRenderer(runtime))
         {
-            var ui = runtime.GetSystem<UISystem>();
+            while (build != null && !build.Wait(TimeSpan.FromMilliseconds(15)))
+            {
+                LoadingFrame.Draw();
+            }
+            build?.Finish();
+            runtime.MakeCurrent();
+            quality ??= QualityPreset.Choose(runtime.Prefs, GlInfo.RendererName());
+            Quality = quality;
+            renderer.Quality = quality;
+            runtime.App.ClipboardWriter = text => Raylib.SetClipboardText(text);
+            // The built-in player brings its own input; the window's mouse and keys are for everyone else.
+            scripted = input.Backend != null;
+            input.Backend ??= new RaylibInputBackend();
+            sound.Output = audio;
             ui.Measurer = renderer.Measurer;
             if (runtime.App.IsDevelopmentBuild)
             {
@@ -79,7 +124,10 @@ internal sealed class WindowHost
             ui.Measurer = SimpleTextMeasurer.Instance;
         }
         sound.Output = SilentAudioOutput.Instance;
-        runtime.GetSystem<InputSystem>().Backend = null;
+        if (!scripted)
+        {
+            input.Backend = null;
+        }
         runtime.App.ClipboardWriter = null;
         Raylib.CloseWindow();
         return code;
@@ -91,9 +139,10 @@ internal sealed class WindowHost
         int targetFps = -1;
         while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
-            if (runtime.App.TargetFrameRate != targetFps)
+            int wantedFps = Uncapped ? 0 : runtime.App.TargetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = runtime.App.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             HandleWindowKeys();
@@ -111,7 +160,8 @@ internal sealed class WindowHost
                 return 1;
             }
             Raylib.EndDrawing();
-            if (last)
+            startup.FrameShown(interactive: true);
+            if (last || (AfterFrame != null && !AfterFrame()))
             {
                 break;
             }

@@ -28,6 +28,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>The drawing quality (draw distance); high when not set.</summary>
+    public QualityPreset Quality
+    {
+        get => world.Quality;
+        set => world.Quality = value;
+    }
+
     /// <summary>Measures interface text with the bundled font.</summary>
     public FontTextMeasurer Measurer { get; }
 

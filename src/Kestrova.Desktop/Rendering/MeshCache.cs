@@ -34,15 +34,23 @@ internal sealed unsafe class MeshCache : IDisposable
         uploaded.Clear();
     }
 
+    /// <summary>Uploads merged triangles (already in Raylib's space); the caller unloads the mesh.</summary>
+    public static Mesh Upload(MergedVertices source)
+    {
+        var mesh = Unindexed(source.Count);
+        source.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        source.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        source.Colors.AsSpan().CopyTo(mesh.ColorsAs<Color>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     private static Mesh Upload(EngineMesh source)
     {
         var idx = source.Indices;
         int n = idx.Length;
-        var mesh = new Mesh(n, n / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
+        var mesh = Unindexed(n);
         var pos = mesh.VerticesAs<Vector3>();
         var nor = mesh.NormalsAs<Vector3>();
         var uv = mesh.TexCoordsAs<Vector2>();
@@ -62,6 +70,17 @@ internal sealed unsafe class MeshCache : IDisposable
             col[v] = vc.Length > 0 ? RaylibSpace.ToRaylib(vc[from]) : Color.White;
         }
         Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>A mesh of <paramref name="n"/> vertices (n / 3 triangles) with room for positions, normals, uvs and colours.</summary>
+    private static Mesh Unindexed(int n)
+    {
+        var mesh = new Mesh(n, n / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
         return mesh;
     }
 }

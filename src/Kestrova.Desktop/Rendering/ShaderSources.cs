@@ -3,75 +3,101 @@ namespace Kestrova.Desktop;
 /// <summary>GLSL 330 sources of the renderer's shaders.</summary>
 internal static class ShaderSources
 {
+    // PERF: the world is flat-shaded low-poly, so the light is worked out per vertex (the same on every
+    // pixel of a facet) and the fragment stage only adds the fog and writes a colour. The fog stays per
+    // pixel: the ground is a few large triangles, across which a per-vertex fog would be wrong.
     private const string VertexHead = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 uniform mat4 mvp;
-out vec3 fragPosition;
+uniform vec4 colDiffuse;
+uniform vec3 viewPos;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform vec3 ambient;
+uniform float unlit;
+uniform float rim;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec3 fragNormal;
+out vec3 fragToEye;
+// Sun and ambient on the facet, plus a light rim where the surface turns away from the eye, so that
+// targets stand out from the ground behind them.
+vec4 shade(vec3 worldPos, vec3 n)
+{
+    vec4 base = colDiffuse * vertexColor;
+    vec3 toEye = viewPos - worldPos;
+    float diffuse = max(dot(n, -sunDir), 0.0);
+    float edge = 1.0 - max(dot(n, toEye) * inversesqrt(max(dot(toEye, toEye), 1e-6)), 0.0);
+    vec3 lit = base.rgb * (ambient + sunColor * diffuse) + vec3(0.85, 0.88, 0.9) * (rim * edge * edge);
+    fragToEye = toEye;
+    return vec4(mix(lit, base.rgb, unlit), base.a);
+}
 ";
 
     public const string LitVertex = VertexHead + @"uniform mat4 matModel;
 uniform mat4 matNormal;
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+    fragColor = shade(worldPos, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
     fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
 
-    // Repeated props: the model matrix arrives per instance.
+    // Repeated props: the model matrix arrives per instance. Its normal matrix is the cofactor matrix
+    // (three cross products), which is right for any scale and far cheaper than an inverse per vertex.
     public const string LitInstancedVertex = VertexHead + @"in mat4 instanceTransform;
 void main()
 {
-    fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    vec3 c0 = instanceTransform[0].xyz;
+    vec3 c1 = instanceTransform[1].xyz;
+    vec3 c2 = instanceTransform[2].xyz;
+    vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
+    fragColor = shade(world.xyz, normalize(n));
     fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * world;
 }
 ";
 
-    // Directional sun plus ambient, exp2 fog, tint and texture; flat normals give the low-poly facets.
-    public const string LitFragment = @"#version 330
-in vec3 fragPosition;
+    // exp2 fog: visible = exp(-(density * distance)^2), from the squared distance (no square root).
+    private const string LitFragmentHead = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
-in vec3 fragNormal;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
-uniform vec3 viewPos;
-uniform vec3 sunDir;
-uniform vec3 sunColor;
-uniform vec3 ambient;
+in vec3 fragToEye;
 uniform vec3 fogColor;
 uniform float fogDensity;
-uniform float unlit;
 out vec4 finalColor;
-void main()
+";
+
+    public const string LitFragment = LitFragmentHead + @"void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    vec3 n = normalize(fragNormal);
-    float diffuse = max(dot(n, -sunDir), 0.0);
-    vec3 lit = mix(base.rgb * (ambient + sunColor * diffuse), base.rgb, unlit);
-    float k = fogDensity * length(viewPos - fragPosition);
-    float visible = clamp(exp(-k * k), 0.0, 1.0);
-    finalColor = vec4(mix(fogColor, lit, visible), base.a);
+    float visible = exp(-fogDensity * fogDensity * dot(fragToEye, fragToEye));
+    finalColor = vec4(mix(fogColor, fragColor.rgb, visible), fragColor.a);
 }
 ";
 
-    // The sky: a full-screen pass that turns each pixel into a view direction (engine space).
-    public const string SkyFragment = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform vec2 screenSize;
+    // The same with the material's texture.
+    public const string LitTexturedFragment = LitFragmentHead + @"uniform sampler2D texture0;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord) * fragColor;
+    float visible = exp(-fogDensity * fogDensity * dot(fragToEye, fragToEye));
+    finalColor = vec4(mix(fogColor, c.rgb, visible), c.a);
+}
+";
+
+    // The sky: a grid over the window whose corners each turn into a view direction (engine space).
+    // PERF: the gradient, the cloud band, the sun's glow and the haze change slowly across the view, so
+    // they are worked out per corner; only the sun's small disc needs every pixel.
+    public const string SkyVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
 uniform vec3 camForward;
 uniform vec3 camRight;
 uniform vec3 camUp;
@@ -81,12 +107,14 @@ uniform vec3 skyBottom;
 uniform vec3 sunToward;
 uniform vec3 sunColor;
 uniform float rotation;
-uniform vec3 fogColor;
 uniform float fogAmount;
-out vec4 finalColor;
+out vec3 skyColor;
+out vec3 skyDir;
+out float skyFog;
 void main()
 {
-    vec2 ndc = vec2(gl_FragCoord.x / screenSize.x, gl_FragCoord.y / screenSize.y) * 2.0 - 1.0;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    vec2 ndc = gl_Position.xy / gl_Position.w;
     vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
     float y = dir.y;
     vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(y)) : mix(skyHorizon, skyBottom, sqrt(-y));
@@ -95,9 +123,30 @@ void main()
     float clouds = 0.5 + 0.5 * sin(az * 5.0 + sin(az * 3.0) * 1.5) * sin(az * 2.0 + 1.3);
     c = mix(c, vec3(1.0), band * clouds * 0.22);
     float sun = max(dot(dir, sunToward), 0.0);
-    c += sunColor * (pow(sun, 400.0) * 1.5 + pow(sun, 12.0) * 0.18);
-    c = mix(c, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.35, abs(y))));
-    finalColor = vec4(c, 1.0);
+    skyColor = c + sunColor * (pow(sun, 12.0) * 0.18);
+    skyDir = dir;
+    skyFog = fogAmount * (1.0 - smoothstep(0.0, 0.35, abs(y)));
+}
+";
+
+    public const string SkyFragment = @"#version 330
+in vec3 skyColor;
+in vec3 skyDir;
+in float skyFog;
+uniform vec3 sunToward;
+uniform vec3 sunColor;
+uniform vec3 fogColor;
+out vec4 finalColor;
+void main()
+{
+    vec3 c = skyColor;
+    float sun = max(dot(normalize(skyDir), sunToward), 0.0);
+    // Below this the disc adds less than a step of colour.
+    if (sun > 0.985)
+    {
+        c += sunColor * (pow(sun, 400.0) * 1.5);
+    }
+    finalColor = vec4(mix(c, fogColor, skyFog), 1.0);
 }
 ";
 

@@ -6,13 +6,16 @@ using Camera = Kestrova.Engine.Camera;
 namespace Kestrova.Desktop;
 
 /// <summary>
-/// The gradient sky of <see cref="RenderSettings.SkyMaterial"/>: a full-screen pass drawn after the solid
-/// world at the far end of the depth range, so it shows only where nothing was drawn.
+/// The gradient sky of <see cref="RenderSettings.SkyMaterial"/>: a grid over the window drawn after the
+/// solid world at the far end of the depth range, so it shows only where nothing was drawn.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
-    private readonly Shader shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
-    private readonly int screenSize;
+    /// <summary>Cells of the grid across and down: fine enough that the gradient's bend at the horizon stays smooth.</summary>
+    public const int Columns = 32;
+    public const int Rows = 24;
+
+    private readonly Shader shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly int camForward;
     private readonly int camRight;
     private readonly int camUp;
@@ -27,7 +30,6 @@ internal sealed class SkyPainter : IDisposable
 
     public SkyPainter()
     {
-        screenSize = Raylib.GetShaderLocation(shader, "screenSize");
         camForward = Raylib.GetShaderLocation(shader, "camForward");
         camRight = Raylib.GetShaderLocation(shader, "camRight");
         camUp = Raylib.GetShaderLocation(shader, "camUp");
@@ -46,7 +48,6 @@ internal sealed class SkyPainter : IDisposable
         var sky = settings.SkyMaterial;
         float tanY = MathF.Tan(Maths.Clamp(camera.FieldOfView, 0.1f, 179f) * 0.5f * Maths.Deg2Rad);
         float tanX = tanY * width / Math.Max(1, height);
-        Set(screenSize, new Vector2(width, height));
         Set(camForward, pose.Forward);
         Set(camRight, pose.Right * tanX);
         Set(camUp, pose.Up * tanY);
@@ -65,10 +66,20 @@ internal sealed class SkyPainter : IDisposable
         Rlgl.Color4ub(255, 255, 255, 255);
         // The 2D projection maps z from 0 (near) to −1 (far): just short of −1 is the back of the depth range.
         const float back = -0.999999f;
-        Rlgl.Vertex3f(0, 0, back);
-        Rlgl.Vertex3f(0, height, back);
-        Rlgl.Vertex3f(width, height, back);
-        Rlgl.Vertex3f(width, 0, back);
+        for (int row = 0; row < Rows; row++)
+        {
+            float y0 = height * row / (float)Rows;
+            float y1 = height * (row + 1) / (float)Rows;
+            for (int col = 0; col < Columns; col++)
+            {
+                float x0 = width * col / (float)Columns;
+                float x1 = width * (col + 1) / (float)Columns;
+                Rlgl.Vertex3f(x0, y0, back);
+                Rlgl.Vertex3f(x0, y1, back);
+                Rlgl.Vertex3f(x1, y1, back);
+                Rlgl.Vertex3f(x1, y0, back);
+            }
+        }
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
@@ -80,6 +91,4 @@ internal sealed class SkyPainter : IDisposable
     private static Vector3 Rgb(Kestrova.Engine.Color c) => new(c.R, c.G, c.B);
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-
-    private void Set(int loc, Vector2 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec2);
 }

@@ -26,6 +26,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticlePainter particles;
     private readonly Dictionary<BatchKey, DrawBatch> batches = new();
     private readonly List<DrawBatch> frameBatches = new();
+    private readonly StaticGroups statics = new();
+    private ScreenBox screenBox;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -37,6 +39,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>The drawing quality: how far out objects are drawn.</summary>
+    public QualityPreset Quality { get; set; } = QualityPreset.High;
+
     /// <summary>Objects drawn by the cameras since <see cref="ResetCount"/> (after culling).</summary>
     public int Drawn { get; private set; }
 
@@ -46,10 +51,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var pose = new CameraPose(camera);
         var settings = world.Settings;
+        // A shorter draw distance thickens the fog by as much, so what is left out had faded already.
+        float fogDensity = settings.Fog ? settings.FogDensity / Math.Clamp(Quality.DrawDistance, 0.25f, 1f) : 0f;
+        var frustum = new Frustum(pose.ViewProjection);
+        // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
+        float fogReach = fogDensity > 0 ? 2.36f / fogDensity : float.MaxValue;
+        float reach = MathF.Min(pose.Far, fogReach);
+        bool overlay = camera.ClearMode == ClearMode.DepthOnly;
+        screenBox = ScreenBox.Empty;
+        Collect(camera, world, pose, frustum, reach, overlay);
+        // PERF: a camera drawn over the others (the weapon) clears and draws only the pixels its objects cover.
+        if (overlay && ParticlesSeen(world.Emitters, camera))
+        {
+            screenBox.AddWhole();
+        }
+        int sx = 0, sy = 0, sw = 0, sh = 0;
+        bool scissor = overlay && screenBox.Clip(width, height, out sx, out sy, out sw, out sh);
+        if (scissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(sx, sy, sw, sh);
+        }
         Clear(camera, settings);
         Begin3D(pose);
-        SetScene(pose, settings, world.Sun);
-        Collect(camera, world, pose, settings);
+        SetScene(pose, settings, world.Sun, fogDensity);
+        // Static scenery first: the big near walls fill the depth buffer, so less behind them is shaded.
+        DrawStatic(camera, world, pose, frustum, reach, transparent: false);
         DrawBatches(transparent: false);
         if (camera.ClearMode == ClearMode.Sky)
         {
@@ -59,13 +87,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
             sky.Draw(settings, pose, camera, world.Sun, width, height);
             Begin3D(pose);
         }
+        DrawStatic(camera, world, pose, frustum, reach, transparent: true);
         DrawBatches(transparent: true);
         particles.Draw(world.Emitters, camera, pose, settings);
         Raylib.EndMode3D();
+        if (scissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     public void Dispose()
     {
+        statics.Detach();
+        for (int i = 0; i < statics.Groups.Count; i++)
+        {
+            Unload(statics.Groups[i]);
+        }
         meshes.Dispose();
         lit.Dispose();
         sky.Dispose();
@@ -83,8 +122,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
                 break;
             case ClearMode.DepthOnly:
-                // Over the earlier cameras' picture: only depth is cleared, colour writes are masked off.
+                // Over the earlier cameras' picture: only depth is cleared.
                 Rlgl.DrawRenderBatchActive();
+                if (GlInfo.ClearDepth())
+                {
+                    break;
+                }
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
@@ -105,14 +148,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void SetScene(in CameraPose pose, RenderSettings settings, Light? sun)
+    private void SetScene(in CameraPose pose, RenderSettings settings, Light? sun, float fogDensity)
     {
         var sunDir = sun != null ? RaylibSpace.Direction(sun.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, -0.4f));
         var sunColor = sun != null ? ToVec3(sun.Color) * sun.Intensity : new Vector3(0.8f);
-        lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
+        lit.SetScene(RaylibSpace.Point(pose.Position), sunDir, sunColor, ToVec3(settings.AmbientColor), ToVec3(settings.FogColor), fogDensity);
     }
 
-    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, RenderSettings settings)
+    private void Collect(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, bool measureScreen)
     {
         if (batches.Count > MaxBatches)
         {
@@ -124,9 +167,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             frameBatches[i].Clear();
         }
         frameBatches.Clear();
-        var frustum = new Frustum(pose.ViewProjection);
-        // PERF: past this distance exp2 fog leaves less than one step of colour, so nothing shows.
-        float fogReach = settings.Fog && settings.FogDensity > 0 ? 2.36f / settings.FogDensity : float.MaxValue;
         var renderers = world.Renderers;
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -139,7 +179,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var model = r.Transform.LocalToWorld;
             var b = r.Mesh.Bounds.Transformed(model);
             float radius = b.Extents.Length();
-            float reach = MathF.Min(pose.Far, fogReach);
+            float reach = maxReach;
             if (r.CullDistance > 0)
             {
                 reach = MathF.Min(reach, r.CullDistance);
@@ -149,9 +189,85 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             BatchFor(r.Mesh, r.Material, r.Tint).Add(RaylibSpace.Model(model));
+            if (measureScreen)
+            {
+                screenBox.Add(b, pose.ViewProjection);
+            }
             drawn++;
         }
         Drawn += drawn;
+    }
+
+    /// <summary>The merged static scenery: groups rebuilt where members came or went, then culled as wholes.</summary>
+    private void DrawStatic(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, bool transparent)
+    {
+        statics.Attach(world);
+        statics.Update();
+        var groups = statics.Groups;
+        bool rebuilt = false;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.Dirty)
+            {
+                Unload(g);
+                var merged = g.Merge();
+                if (merged.Count > 0)
+                {
+                    g.Gpu = MeshCache.Upload(merged);
+                    g.HasGpu = true;
+                }
+                rebuilt = true;
+            }
+        }
+        if (rebuilt)
+        {
+            statics.Prune();
+        }
+        int drawn = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var material = g.Material;
+            if (!g.HasGpu || !camera.Sees(g.Layer) || ((material.EffectiveColor * g.Tint).A < 0.999f) != transparent)
+            {
+                continue;
+            }
+            var b = g.Bounds;
+            float radius = b.Extents.Length();
+            float reach = g.CullDistance > 0 ? MathF.Min(maxReach, g.CullDistance) : maxReach;
+            if (Vector3.Distance(b.Center, pose.Position) - radius > reach || !frustum.SphereVisible(b.Center, radius))
+            {
+                continue;
+            }
+            var source = material.MainTexture;
+            var form = lit.For(isInstanced: false, textured: source != null);
+            form.SetSurface(RaylibSpace.ToRaylib(material.EffectiveColor * g.Tint), textures.Get(source), material.Unlit, material.GetFloat(EngineMaterial.RimProperty));
+            Raylib.DrawMesh(g.Gpu, form.Material, Matrix4x4.Identity);
+            drawn += g.Members.Count;
+        }
+        Drawn += drawn;
+    }
+
+    private static bool ParticlesSeen(IReadOnlyList<ParticleEmitter> emitters, Camera camera)
+    {
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            if (emitters[i].IsPlaying && camera.Sees(emitters[i].SceneObject.Layer))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Unload(StaticGroup g)
+    {
+        if (g.HasGpu)
+        {
+            Raylib.UnloadMesh(g.Gpu);
+            g.HasGpu = false;
+        }
     }
 
     private DrawBatch BatchFor(EngineMesh mesh, EngineMaterial material, Kestrova.Engine.Color tint)
@@ -183,18 +299,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             var gpuMesh = meshes.Get(batch.Mesh);
-            var color = RaylibSpace.ToRaylib(batch.Material.EffectiveColor * batch.Tint);
-            var texture = textures.Get(batch.Material.MainTexture);
-            if (batch.Count >= InstancingThreshold)
+            var material = batch.Material;
+            var color = RaylibSpace.ToRaylib(material.EffectiveColor * batch.Tint);
+            var source = material.MainTexture;
+            var texture = textures.Get(source);
+            // PERF: one dictionary read per batch, no allocation; content sets it once per material.
+            float rim = material.GetFloat(EngineMaterial.RimProperty);
+            bool instanced = batch.Count >= InstancingThreshold;
+            var form = lit.For(instanced, textured: source != null);
+            form.SetSurface(color, texture, material.Unlit, rim);
+            if (instanced)
             {
-                lit.Instanced.SetSurface(color, texture, batch.Material.Unlit);
-                Raylib.DrawMeshInstanced(gpuMesh, lit.Instanced.Material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(gpuMesh, form.Material, batch.Transforms, batch.Count);
                 continue;
             }
-            lit.Single.SetSurface(color, texture, batch.Material.Unlit);
             for (int k = 0; k < batch.Count; k++)
             {
-                Raylib.DrawMesh(gpuMesh, lit.Single.Material, batch.Transforms[k]);
+                Raylib.DrawMesh(gpuMesh, form.Material, batch.Transforms[k]);
             }
         }
         if (transparent)

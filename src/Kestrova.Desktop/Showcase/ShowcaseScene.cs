@@ -27,8 +27,9 @@ internal static class ShowcaseScene
         WeaponCamera(camera);
         Ground();
         Shapes();
-        Soldier(new Vector3(-3.5f, 0, 14), 160f);
-        Soldier(new Vector3(5, 0, 40), 200f);
+        Soldier(new Vector3(-3.5f, 0, 14), 160f, rim: 0f);
+        // The far one carries the rim light that makes targets stand out from the ground.
+        Soldier(new Vector3(5, 0, 40), 200f, rim: 0.8f);
         Smoke(new Vector3(7, 0, 22));
         ShowcaseHud.Build();
     }
@@ -133,11 +134,15 @@ internal static class ShowcaseScene
         }
     }
 
-    private static void Soldier(Vector3 at, float yaw)
+    private static void Soldier(Vector3 at, float yaw, float rim)
     {
         var cloth = new Material("uniform", Color.FromHex("#4B5A2A"));
         var skin = new Material("skin", Color.FromHex("#C69470"));
         var dark = new Material("boots", Color.FromHex("#2B2B2B"));
+        foreach (var m in new[] { cloth, skin, dark })
+        {
+            m.SetFloat(Material.RimProperty, rim);
+        }
         var b = ModelBuilder.Create("soldier");
         b.Root.Transform.Position = at;
         b.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);

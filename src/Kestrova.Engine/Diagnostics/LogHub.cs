@@ -1,14 +1,31 @@
 namespace Kestrova.Engine;
 
-/// <summary>The log of one run: fans lines out to its sinks and remembers which one-time lines were written.</summary>
+/// <summary>
+/// The log of one run: fans lines out to its sinks and remembers which one-time lines were written.
+/// Lines may come from more than one thread (the window opens while the first scene is built), so
+/// each line goes out whole, one at a time.
+/// </summary>
 public sealed class LogHub
 {
     private readonly List<ILogSink> sinks = new();
     private readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
+    private readonly object gate = new();
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -18,18 +35,24 @@ public sealed class LogHub
             LogLevel.Error => "error: " + message,
             _ => message,
         };
-        for (int i = 0; i < sinks.Count; i++)
+        lock (gate)
         {
-            sinks[i].Write(level, line);
+            for (int i = 0; i < sinks.Count; i++)
+            {
+                sinks[i].Write(level, line);
+            }
         }
     }
 
     /// <summary>Writes the line only the first time <paramref name="key"/> is seen in this run.</summary>
     public bool Once(string key, LogLevel level, string message)
     {
-        if (!onceKeys.Add(key))
+        lock (gate)
         {
-            return false;
+            if (!onceKeys.Add(key))
+            {
+                return false;
+            }
         }
         Write(level, message);
         return true;

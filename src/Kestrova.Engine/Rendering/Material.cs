@@ -13,6 +13,9 @@ public sealed class Material
     public const string CubeProperty = "_Cube";
     public const string RotationProperty = "_Rotation";
 
+    /// <summary>Strength (0–1, default 0) of the light rim the renderer draws round the object's outline.</summary>
+    public const string RimProperty = "rim";
+
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);

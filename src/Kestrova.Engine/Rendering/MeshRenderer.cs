@@ -20,6 +20,9 @@ public sealed class MeshRenderer : Behaviour
 
     internal int RenderIndex { get; set; } = -1;
 
+    /// <summary>Registered as static scenery (see <see cref="StaticScenery"/>), decided when it was switched on.</summary>
+    public bool IsStatic { get; internal set; }
+
     /// <summary>The mesh's bounds in world space, or a point at the object when there is no mesh.</summary>
     public Bounds WorldBounds
     {

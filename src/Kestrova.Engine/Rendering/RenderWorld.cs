@@ -10,6 +10,7 @@ public sealed class RenderWorld : EngineSystem
 
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> staticRenderers = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleEmitter> emitters = new();
     private bool camerasSorted = true;
@@ -27,7 +28,14 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
+    /// <summary>Enabled renderers that may move: drawn one by one (or instanced) each frame.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Enabled renderers of <see cref="StaticScenery"/>: the renderer may merge them.</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
+
+    /// <summary>A static renderer came (true) or went (false): switched on or off, enabled or disabled, destroyed.</summary>
+    public event Action<MeshRenderer, bool>? StaticChanged;
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -68,26 +76,38 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Add(MeshRenderer r)
     {
-        if (r.RenderIndex < 0)
+        if (r.RenderIndex >= 0)
         {
-            r.RenderIndex = renderers.Count;
-            renderers.Add(r);
+            return;
+        }
+        r.IsStatic = StaticScenery.Covers(r);
+        var list = r.IsStatic ? staticRenderers : renderers;
+        r.RenderIndex = list.Count;
+        list.Add(r);
+        if (r.IsStatic)
+        {
+            StaticChanged?.Invoke(r, true);
         }
     }
 
     internal void Remove(MeshRenderer r)
     {
         int i = r.RenderIndex;
-        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], r))
+        var list = r.IsStatic ? staticRenderers : renderers;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], r))
         {
             return;
         }
         // PERF: swap-remove keeps removal O(1) when many props are destroyed at once.
-        int last = renderers.Count - 1;
-        renderers[i] = renderers[last];
-        renderers[i].RenderIndex = i;
-        renderers.RemoveAt(last);
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list[i].RenderIndex = i;
+        list.RemoveAt(last);
         r.RenderIndex = -1;
+        if (r.IsStatic)
+        {
+            StaticChanged?.Invoke(r, false);
+        }
     }
 
     internal void Add(Light l)

@@ -32,6 +32,42 @@ public class RenderWorldTests
         Assert.Null(rw.Sun);
     }
 
+    private sealed class Mover : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Scenery_renderers_are_listed_apart_and_every_coming_and_going_is_announced()
+    {
+        using var w = new TestWorld();
+        var rw = w.Runtime.GetSystem<RenderWorld>();
+        var changes = new List<(string, bool)>();
+        rw.StaticChanged += (r, added) => changes.Add((r.SceneObject.Name, added));
+        var town = new SceneObject("town");
+        town.AddComponent<StaticScenery>();
+        var wall = new SceneObject("wall", town.Transform);
+        wall.AddComponent<BoxCollider>();
+        var brick = new SceneObject("brick", wall.Transform).AddComponent<MeshRenderer>();
+        var cart = new SceneObject("cart", town.Transform);
+        cart.AddComponent<Mover>();
+        var wheel = new SceneObject("wheel", cart.Transform).AddComponent<MeshRenderer>();
+        var loose = new SceneObject("loose").AddComponent<MeshRenderer>();
+
+        Assert.Equal(new[] { brick }, rw.StaticRenderers);
+        Assert.Equal(new[] { wheel, loose }, rw.Renderers);
+        Assert.True(brick.IsStatic);
+        Assert.False(wheel.IsStatic || loose.IsStatic);
+
+        wall.SetActive(false);
+        wall.SetActive(true);
+        brick.Enabled = false;
+        brick.Enabled = true;
+        Scene.Destroy(wall);
+        w.Step();
+        Assert.Empty(rw.StaticRenderers);
+        Assert.Equal(new[] { ("brick", true), ("brick", false), ("brick", true), ("brick", false), ("brick", true), ("brick", false) }, changes);
+    }
+
     [Fact]
     public void A_model_is_built_from_parts_under_one_root()
     {

@@ -27,6 +27,8 @@ public class environment_model : Behaviour
     {
         var set = new SceneObject(name, parent);
         set.SetActive(false);
+        // PERF: the buildings, walls and props never move: the renderer merges them per material.
+        set.AddComponent<StaticScenery>();
         set.AddComponent<environment_model>().build = environment == 1 ? DesertCompoundModel.Build : WalledTownModel.Build;
         return set;
     }

@@ -15,7 +15,8 @@ public sealed class SoundLibrary
 
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary());
 
-    private readonly Dictionary<string, AudioClip> cache = new();
+    // Each sound is made once, outside the library's lock, so several threads can make different ones at once.
+    private readonly Dictionary<string, Lazy<AudioClip>> cache = new();
     private readonly HashSet<AudioClip> standIns = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
 
@@ -55,15 +56,29 @@ public sealed class SoundLibrary
             clip = null!;
             return false;
         }
+        Lazy<AudioClip>? made;
         lock (gate)
         {
-            if (!cache.TryGetValue(name, out clip!))
+            if (!cache.TryGetValue(name, out made))
             {
-                clip = SoundCatalog.IsVoiceLine(name) ? LoadVoiceLine(name) : Synthesise(name);
-                cache[name] = clip;
+                made = new Lazy<AudioClip>(() => SoundCatalog.IsVoiceLine(name) ? LoadVoiceLine(name) : Synthesise(name), LazyThreadSafetyMode.ExecutionAndPublication);
+                cache[name] = made;
             }
         }
+        clip = made.Value;
         return true;
+    }
+
+    /// <summary>
+    /// Makes every sound of the catalogue ahead of use, several at a time, on the calling thread and
+    /// the thread pool (the desktop starts it while the window opens); later requests find them made.
+    /// </summary>
+    public void MakeAll()
+    {
+        var names = new List<string>(SoundCatalog.AllNames);
+        // Leaves a processor or two for the threads that are opening the window and building the scene.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        Parallel.ForEach(names, options, n => TryGet(n, out _));
     }
 
     /// <summary>The clips of a component's clip field (see <see cref="SoundSets"/>), in order.</summary>
