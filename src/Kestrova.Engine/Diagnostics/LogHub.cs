@@ -6,10 +6,13 @@ public sealed class LogHub
     private readonly List<ILogSink> sinks = new();
     private readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a place for this run's lines to go.</summary>
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>Prefixes the line by its level and hands it to every sink.</summary>
     public void Write(LogLevel level, string message)
     {
         string line = level switch

@@ -3,6 +3,7 @@ namespace Kestrova.Engine;
 /// <summary>Writes log lines to standard error so that standard output stays for results.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Writes the line to standard error.</summary>
     public void Write(LogLevel level, string line) => Console.Error.WriteLine(line);
 }
 
@@ -11,8 +12,10 @@ public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> lines = new();
 
+    /// <summary>The lines kept so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Keeps the line (thread-safe).</summary>
     public void Write(LogLevel level, string line)
     {
         lock (lines)
@@ -21,6 +24,7 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
+    /// <summary>Forgets the lines kept so far.</summary>
     public void Clear()
     {
         lock (lines)
@@ -37,7 +41,9 @@ public sealed class MemoryLogSink : ILogSink
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Name of the log file in the data folder.</summary>
     public const string FileName = "kestrova.log";
+    /// <summary>Added to <see cref="FileName"/> for the previous run's log.</summary>
     public const string PreviousSuffix = ".1";
 
     /// <summary>Characters one run may write; a component that logs every frame cannot fill the disk.</summary>
@@ -47,6 +53,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
     private long written;
 
+    /// <summary>Moves any old log at <paramref name="path"/> aside and opens a new file there; a failure leaves the sink writing nothing.</summary>
     public FileLogSink(string path, long maxChars = DefaultMaxChars)
     {
         this.maxChars = maxChars;
@@ -67,6 +74,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Appends the line; past <c>maxChars</c> characters in the run, or on a disk error, the file is closed for the rest of the run.</summary>
     public void Write(LogLevel level, string line)
     {
         if (writer == null)
@@ -91,6 +99,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose()
     {
         writer?.Dispose();
