@@ -14,16 +14,20 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    /// <summary>Runs in the animation slot, after the behaviours' Update.</summary>
     public override SystemOrder Order => SystemOrder.Animation;
 
     private readonly AnimatedList animators = new();
     private readonly AnimatedList clips = new();
     private readonly AnimatedList poses = new();
 
+    /// <summary>Number of enabled animators being advanced (for tests and the frame statistics).</summary>
     public int AnimatorCount => animators.Count;
 
+    /// <summary>Number of enabled clip animations being advanced.</summary>
     public int ClipAnimationCount => clips.Count;
 
+    /// <summary>Number of enabled pose drivers whose poses are applied each frame.</summary>
     public int PoseDriverCount => poses.Count;
 
     internal void Add(Animator a) => animators.Add(a);
@@ -38,6 +42,7 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void Remove(PoseDriver p) => poses.Remove(p);
 
+    /// <summary>Advances the animators, then the clip animations, by the frame's game time, then applies the poses.</summary>
     protected internal override void AfterUpdate(float dt)
     {
         animators.AdvanceAll(dt);

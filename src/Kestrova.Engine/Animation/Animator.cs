@@ -38,29 +38,39 @@ public sealed class Animator : Behaviour, IAnimated
         set => speed = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>Keeps each layer's state and time across a disable and enable; by default enabling restarts the layers in their default states.</summary>
     public bool KeepStateOnDisable { get; set; }
 
+    /// <summary>Number of layers of the controller (0 without one).</summary>
     public int LayerCount => layers.Length;
 
     // ----- parameters -----
 
+    /// <summary>Sets a bool parameter; an unknown name is logged and ignored.</summary>
     public void SetBool(string name, bool value) => Set(name, value ? 1 : 0, AnimatorParameterType.Bool);
 
+    /// <summary>Sets a float parameter; a NaN or infinite value is stored as 0.</summary>
     public void SetFloat(string name, float value) => Set(name, float.IsFinite(value) ? value : 0f, AnimatorParameterType.Float);
 
+    /// <summary>Sets an integer parameter.</summary>
     public void SetInteger(string name, int value) => Set(name, value, AnimatorParameterType.Int);
 
     /// <summary>Sets a trigger; it stays set until a transition fires on it (or <see cref="ResetTrigger"/>).</summary>
     public void SetTrigger(string name) => Set(name, 1, AnimatorParameterType.Trigger);
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => Set(name, 0, AnimatorParameterType.Trigger);
 
+    /// <summary>Reads a bool parameter (false for an unknown name).</summary>
     public bool GetBool(string name) => Get(name) != 0;
 
+    /// <summary>Reads a float parameter (0 for an unknown name).</summary>
     public float GetFloat(string name) => (float)Get(name);
 
+    /// <summary>Reads an integer parameter (0 for an unknown name).</summary>
     public int GetInteger(string name) => (int)Get(name);
 
+    /// <summary>Whether the controller declares a parameter of this name; asks without logging.</summary>
     public bool HasParameter(string name) => asset != null && asset.ParameterIndex(name) >= 0;
 
     // ----- states -----
@@ -71,13 +81,16 @@ public sealed class Animator : Behaviour, IAnimated
     /// <summary>The state being blended in, or <see cref="AnimatorStateInfo.None"/>.</summary>
     public AnimatorStateInfo NextState(int layer = 0) => Layer(layer)?.Next ?? AnimatorStateInfo.None;
 
+    /// <summary>True while a layer blends from its current state into the next.</summary>
     public bool IsInTransition(int layer = 0) => Layer(layer)?.InTransition ?? false;
 
     /// <summary>Weight of the next state in the blend (0 with no blend running); the current one has 1 minus it.</summary>
     public float TransitionWeight(int layer = 0) => Layer(layer)?.TransitionWeight ?? 0f;
 
+    /// <summary>Blend weight of a layer, 0 to 1 (0 for a layer that does not exist).</summary>
     public float GetLayerWeight(int layer) => Layer(layer)?.Weight ?? 0f;
 
+    /// <summary>Sets a layer's blend weight, clamped to 0..1; an unknown layer is ignored.</summary>
     public void SetLayerWeight(int layer, float weight)
     {
         var l = Layer(layer);
@@ -115,6 +128,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     // ----- lifecycle -----
 
+    /// <summary>Restarts the layers (unless <see cref="KeepStateOnDisable"/> kept them) and joins the animation system.</summary>
     protected override void OnEnable()
     {
         if (!KeepStateOnDisable || !layersStarted)
@@ -125,6 +139,7 @@ public sealed class Animator : Behaviour, IAnimated
         system.Add(this);
     }
 
+    /// <summary>Leaves the animation system, so the layers stop advancing.</summary>
     protected override void OnDisable() => system?.Remove(this);
 
     void IAnimated.Advance(float dt)

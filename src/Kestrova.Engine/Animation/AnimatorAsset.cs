@@ -14,10 +14,13 @@ public sealed class AnimatorAsset
         Name = name;
     }
 
+    /// <summary>The controller's name, used in log lines about it.</summary>
     public string Name { get; }
 
+    /// <summary>The named parameters, in declaration order.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
+    /// <summary>The layers, the base layer first.</summary>
     public IReadOnlyList<AnimatorLayerDefinition> Layers => layers;
 
     internal readonly List<AnimatorParameter> parameters = new();

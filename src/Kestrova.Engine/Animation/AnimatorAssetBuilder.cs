@@ -34,12 +34,16 @@ public sealed class AnimatorAssetBuilder
         defaults[layer] = null;
     }
 
+    /// <summary>Declares a bool parameter with its starting value.</summary>
     public AnimatorAssetBuilder Bool(string name, bool value = false) => Parameter(name, AnimatorParameterType.Bool, value ? 1 : 0);
 
+    /// <summary>Declares a float parameter with its starting value.</summary>
     public AnimatorAssetBuilder Float(string name, float value = 0f) => Parameter(name, AnimatorParameterType.Float, value);
 
+    /// <summary>Declares an integer parameter with its starting value.</summary>
     public AnimatorAssetBuilder Int(string name, int value = 0) => Parameter(name, AnimatorParameterType.Int, value);
 
+    /// <summary>Declares a trigger: a bool that the transition firing on it clears again.</summary>
     public AnimatorAssetBuilder Trigger(string name) => Parameter(name, AnimatorParameterType.Trigger, 0);
 
     /// <summary>Starts another layer; states and transitions that follow belong to it.</summary>
@@ -77,6 +81,7 @@ public sealed class AnimatorAssetBuilder
         return this;
     }
 
+    /// <summary>Tags the last declared state, so game code can ask <see cref="AnimatorStateInfo.IsTag"/> about a group of states.</summary>
     public AnimatorAssetBuilder Tag(string tag)
     {
         if (RequireState("Tag"))
@@ -123,6 +128,7 @@ public sealed class AnimatorAssetBuilder
         return this;
     }
 
+    /// <summary>A transition between two named states of the current layer; the conditions declared next belong to it.</summary>
     public AnimatorAssetBuilder Transition(string from, string to) => AddTransition(from, to);
 
     /// <summary>A transition from any state of the current layer.</summary>
@@ -133,19 +139,25 @@ public sealed class AnimatorAssetBuilder
         return this;
     }
 
+    /// <summary>The last transition needs this bool or trigger set.</summary>
     public AnimatorAssetBuilder WhenTrue(string parameter) => Condition(parameter, ConditionMode.IsTrue, 0);
 
+    /// <summary>The last transition needs this bool clear.</summary>
     public AnimatorAssetBuilder WhenFalse(string parameter) => Condition(parameter, ConditionMode.IsFalse, 0);
 
     /// <summary>Fires on a trigger; the trigger is cleared when the transition fires.</summary>
     public AnimatorAssetBuilder WhenTrigger(string parameter) => Condition(parameter, ConditionMode.IsTrue, 0);
 
+    /// <summary>The last transition needs the parameter above <paramref name="value"/>.</summary>
     public AnimatorAssetBuilder WhenGreater(string parameter, double value) => Condition(parameter, ConditionMode.Greater, value);
 
+    /// <summary>The last transition needs the parameter below <paramref name="value"/>.</summary>
     public AnimatorAssetBuilder WhenLess(string parameter, double value) => Condition(parameter, ConditionMode.Less, value);
 
+    /// <summary>The last transition needs the parameter equal to <paramref name="value"/> (for integer parameters).</summary>
     public AnimatorAssetBuilder WhenEqual(string parameter, double value) => Condition(parameter, ConditionMode.Equal, value);
 
+    /// <summary>The last transition needs the parameter different from <paramref name="value"/>.</summary>
     public AnimatorAssetBuilder WhenNotEqual(string parameter, double value) => Condition(parameter, ConditionMode.NotEqual, value);
 
     /// <summary>The transition may fire only once the source has reached this normalised time.</summary>

@@ -8,8 +8,10 @@ public sealed class AnimatorLayerDefinition
         Name = name;
     }
 
+    /// <summary>The layer's name ("Base Layer" for the first).</summary>
     public string Name { get; }
 
+    /// <summary>The layer's states, in declaration order; transitions refer to them by index.</summary>
     public IReadOnlyList<AnimatorStateDefinition> States => states;
 
     /// <summary>Transitions from any state, tried before the current state's own.</summary>

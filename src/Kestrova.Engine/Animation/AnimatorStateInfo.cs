@@ -10,9 +10,12 @@ public readonly record struct AnimatorStateInfo(string Name, string Tag, float N
     /// <summary>No state (no controller, or no transition in progress).</summary>
     public static readonly AnimatorStateInfo None = new("", "", 0f, 0f, 0f, false);
 
+    /// <summary>False for <see cref="None"/>.</summary>
     public bool IsValid => Name.Length > 0;
 
+    /// <summary>Whether this is the state called <paramref name="name"/> (ordinal comparison).</summary>
     public bool IsName(string name) => string.Equals(Name, name, StringComparison.Ordinal);
 
+    /// <summary>Whether the state carries the tag <paramref name="tag"/> (ordinal comparison).</summary>
     public bool IsTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 }

@@ -15,8 +15,10 @@ public sealed class AnimatorTransition
     /// <summary>Source state index, or -1 for "any state".</summary>
     public int From { get; }
 
+    /// <summary>Destination state index within the layer.</summary>
     public int To { get; }
 
+    /// <summary>Conditions that must all hold for the transition to fire; none means exit time alone decides.</summary>
     public IReadOnlyList<TransitionCondition> Conditions => conditions;
 
     /// <summary>Normalised time of the source at which the transition may fire; null: conditions only.</summary>

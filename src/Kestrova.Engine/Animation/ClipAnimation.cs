@@ -19,11 +19,13 @@ public sealed class ClipAnimation : Behaviour, IAnimated
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
+    /// <summary>The clips added to this animation, in the order they were added.</summary>
     public IReadOnlyList<ClipState> Clips => clips;
 
     /// <summary>Clip played when the component is enabled, with <see cref="PlayAutomatically"/>.</summary>
     public string? DefaultClip { get; set; }
 
+    /// <summary>Plays <see cref="DefaultClip"/> whenever the component is enabled.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Pose the model even when the renderer reports it off screen (weapons need this).</summary>
@@ -56,6 +58,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
 
     private ClipState StandIn => missing ??= new ClipState(new AnimationClipInfo("", 1f));
 
+    /// <summary>Adds a clip; a nameless or repeated clip is logged and the stand-in or the existing clip returned.</summary>
     public ClipState AddClip(AnimationClipInfo info)
     {
         if (string.IsNullOrEmpty(info.Name))
@@ -74,6 +77,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         return state;
     }
 
+    /// <summary>Adds a clip by name, length in seconds and wrap mode.</summary>
     public ClipState AddClip(string name, float length, WrapMode wrapMode = WrapMode.Once) => AddClip(new AnimationClipInfo(name, length, wrapMode));
 
     /// <summary>The clip called <paramref name="name"/>, or null (without a log line).</summary>
@@ -166,6 +170,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         }
     }
 
+    /// <summary>Stops one clip and resets its time; an unknown name does nothing.</summary>
     public void Stop(string name)
     {
         var state = Find(name);
@@ -180,6 +185,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         StopClip(state);
     }
 
+    /// <summary>Joins the animation system and starts the default clip when <see cref="PlayAutomatically"/> is set.</summary>
     protected override void OnEnable()
     {
         system = Runtime.Require().GetSystem<AnimationSystem>();
@@ -190,6 +196,7 @@ public sealed class ClipAnimation : Behaviour, IAnimated
         }
     }
 
+    /// <summary>Leaves the animation system; the clips keep their times.</summary>
     protected override void OnDisable() => system?.Remove(this);
 
     void IAnimated.Advance(float dt)

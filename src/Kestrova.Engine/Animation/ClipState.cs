@@ -17,11 +17,13 @@ public sealed class ClipState
         WrapMode = info.WrapMode;
     }
 
+    /// <summary>The clip's name, unique within its animation.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one run at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>What happens at the end of a run: stop, start again, or hold the last pose.</summary>
     public WrapMode WrapMode { get; set; }
 
     /// <summary>Seconds into the clip (past the length for a looping clip on its later loops).</summary>
@@ -38,6 +40,7 @@ public sealed class ClipState
         set => Time = value * Length;
     }
 
+    /// <summary>Playback speed, 1 for normal; negative plays backwards, a non-finite value counts as 1.</summary>
     public float Speed
     {
         get => speed;

@@ -15,6 +15,7 @@ public sealed class PartTrack
     /// <summary>Name of the child object that moves.</summary>
     public string Part { get; }
 
+    /// <summary>The keys of this part, ordered by normalised time.</summary>
     public IReadOnlyList<PoseKey> Keys => keys;
 
     /// <summary>Adds a key at normalised time <paramref name="at"/> (keys are kept in time order).</summary>

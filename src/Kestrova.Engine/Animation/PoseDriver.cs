@@ -25,6 +25,7 @@ public sealed class PoseDriver : Behaviour, IAnimated
 
     int IAnimated.AnimationSlot { get; set; } = -1;
 
+    /// <summary>The pose tracks to apply; setting it rebinds the part names to child transforms on the next pose.</summary>
     public PoseLibrary? Library
     {
         get => library;
@@ -38,8 +39,10 @@ public sealed class PoseDriver : Behaviour, IAnimated
     /// <summary>The clips to follow; when neither this nor <see cref="Animator"/> is set, found on this object.</summary>
     public ClipAnimation? Clips { get; set; }
 
+    /// <summary>The animator whose states choose the pose tracks; takes precedence over <see cref="Clips"/>.</summary>
     public Animator? Animator { get; set; }
 
+    /// <summary>The animator layer followed (0 is the base layer).</summary>
     public int Layer { get; set; }
 
     /// <summary>The child transform bound to a part name, or null.</summary>
@@ -50,6 +53,7 @@ public sealed class PoseDriver : Behaviour, IAnimated
         return i >= 0 ? parts[i] : null;
     }
 
+    /// <summary>Finds the clips or animator to follow and joins the animation system.</summary>
     protected override void OnEnable()
     {
         FindSource();
@@ -58,6 +62,7 @@ public sealed class PoseDriver : Behaviour, IAnimated
         system.Add(this);
     }
 
+    /// <summary>Leaves the animation system; the parts stay where they were last posed.</summary>
     protected override void OnDisable() => system?.Remove(this);
 
     void IAnimated.Advance(float dt) => Apply();

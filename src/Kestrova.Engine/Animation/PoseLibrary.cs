@@ -42,6 +42,7 @@ public sealed class PoseLibrary
         return Add(track);
     }
 
+    /// <summary>The track for a clip or state name, or null when the library has none.</summary>
     public PoseTrack? Find(string name) => name != null && tracks.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>For each part of the track, its index in <see cref="PartNames"/>.</summary>

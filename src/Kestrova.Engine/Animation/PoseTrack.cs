@@ -5,6 +5,7 @@ public sealed class PoseTrack
 {
     private readonly List<PartTrack> parts = new();
 
+    /// <summary>Starts an empty track for the clip or state called <paramref name="name"/>.</summary>
     public PoseTrack(string name)
     {
         Name = name;
@@ -13,6 +14,7 @@ public sealed class PoseTrack
     /// <summary>The clip or state (motion) name this track belongs to.</summary>
     public string Name { get; }
 
+    /// <summary>The per-part tracks, in the order the parts were first named.</summary>
     public IReadOnlyList<PartTrack> Parts => parts;
 
     /// <summary>The track of a part, created on first use; chain <see cref="PartTrack.At"/> on it.</summary>

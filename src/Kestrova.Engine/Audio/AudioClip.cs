@@ -19,6 +19,7 @@ public sealed class AudioClip
         Length = samples.Length / (float)sampleRate;
     }
 
+    /// <summary>The clip's name, as content and the recording output refer to it.</summary>
     public string Name { get; }
 
     /// <summary>Samples per second.</summary>
@@ -97,6 +98,7 @@ public sealed class AudioClip
         return pcm;
     }
 
+    /// <summary>Name, length and sample rate, for log lines.</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s at {SampleRate} Hz)";
 
     private static void CheckRate(int sampleRate)

@@ -23,7 +23,9 @@ public readonly record struct AudioEvent(
     double GameTime,
     double RealTime)
 {
+    /// <summary>Name of the clip the voice plays.</summary>
     public string ClipName => Clip.Name;
 
+    /// <summary>One readable line with the kind, voice, clip, volume, pitch, source and frame, for test failures.</summary>
     public override string ToString() => $"{Kind} #{VoiceId} {Clip.Name} vol {Volume:0.###} pitch {Pitch:0.###} on '{SourceName}' at frame {Frame}";
 }

@@ -11,6 +11,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Highest pitch a source accepts; higher values are clamped to it.</summary>
     public const float MaxPitch = 3f;
 
     private readonly List<AudioVoice> voices = new(2);
@@ -162,8 +163,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds everything the source plays where it is.</summary>
     public void Pause() => SetPaused(true);
 
+    /// <summary>Lets a paused source go on from where it was held.</summary>
     public void UnPause() => SetPaused(false);
 
+    /// <summary>Registers with the audio system and starts the clip when <c>PlayOnAwake</c> is set.</summary>
     protected override void OnEnable()
     {
         System.Register(this);
@@ -173,6 +176,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Stops every voice of the source and leaves the audio system.</summary>
     protected override void OnDisable()
     {
         Stop();

@@ -8,6 +8,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    /// <summary>Runs in the audio slot, after the frame's behaviours have asked for their sounds.</summary>
     public override SystemOrder Order => SystemOrder.Audio;
 
     private readonly List<AudioVoice> voices = new();
@@ -67,13 +68,16 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    /// <summary>Voices sounding or held now, over all sources.</summary>
     public int VoiceCount => voices.Count;
 
     /// <summary>Sources that are enabled on active objects.</summary>
     public int SourceCount => sources.Count;
 
+    /// <summary>Takes the runtime's clock; voices run on its unscaled time.</summary>
     protected internal override void Attach(Runtime runtime) => clock = runtime.Clock;
 
+    /// <summary>Advances every voice by the frame's real time times its pitch, ends finished ones and reports changes to the output.</summary>
     protected internal override void AfterUpdate(float dt)
     {
         double real = clock.UnscaledDeltaTime;

@@ -16,8 +16,10 @@ public interface IAudioOutput
     /// <summary>A looping voice reached the end of its clip and goes on from the start.</summary>
     void Loop(int voiceId);
 
+    /// <summary>The voice is held where it is (its source paused, or the listener).</summary>
     void Pause(int voiceId);
 
+    /// <summary>A held voice goes on from where it was held.</summary>
     void Resume(int voiceId);
 
     /// <summary>The voice is over (finished, stopped, or its source went away); the id is not used again.</summary>

@@ -11,6 +11,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Dictionary<int, VoiceReport> live = new();
     private readonly HashSet<int> paused = new();
 
+    /// <summary>A recorder that stamps each call with <paramref name="clock"/>'s frame and times.</summary>
     public RecordingAudioOutput(Clock clock)
     {
         this.clock = clock;
@@ -30,12 +31,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
         return recorder;
     }
 
+    /// <summary>Every voice started so far.</summary>
     public List<AudioEvent> Started() => Of(AudioEventKind.Started, null);
 
+    /// <summary>The voices of one clip started so far.</summary>
     public List<AudioEvent> Started(string clipName) => Of(AudioEventKind.Started, clipName);
 
+    /// <summary>Every voice stopped so far.</summary>
     public List<AudioEvent> Stopped() => Of(AudioEventKind.Stopped, null);
 
+    /// <summary>A new list of the calls of one kind, of one clip or (null) of every clip, oldest first.</summary>
     public List<AudioEvent> Of(AudioEventKind kind, string? clipName = null)
     {
         var list = new List<AudioEvent>();
@@ -62,36 +67,44 @@ public sealed class RecordingAudioOutput : IAudioOutput
         return false;
     }
 
+    /// <summary>True while the voice is held.</summary>
     public bool IsPaused(int voiceId) => paused.Contains(voiceId);
 
+    /// <summary>Forgets the calls noted so far; the live voices are kept.</summary>
     public void Clear() => events.Clear();
 
+    /// <summary>Notes the start and adds the voice to the live set.</summary>
     public void Start(in VoiceReport voice)
     {
         live[voice.Id] = voice;
         Note(AudioEventKind.Started, voice);
     }
 
+    /// <summary>Notes the change and keeps the voice's new volume and pitch.</summary>
     public void Change(in VoiceReport voice)
     {
         live[voice.Id] = voice;
         Note(AudioEventKind.Changed, voice);
     }
 
+    /// <summary>Notes the wrap of a looping voice.</summary>
     public void Loop(int voiceId) => NoteKnown(AudioEventKind.Looped, voiceId);
 
+    /// <summary>Notes the pause and marks the voice held.</summary>
     public void Pause(int voiceId)
     {
         paused.Add(voiceId);
         NoteKnown(AudioEventKind.Paused, voiceId);
     }
 
+    /// <summary>Notes the resume and clears the held mark.</summary>
     public void Resume(int voiceId)
     {
         paused.Remove(voiceId);
         NoteKnown(AudioEventKind.Resumed, voiceId);
     }
 
+    /// <summary>Notes the stop and drops the voice from the live set.</summary>
     public void Stop(int voiceId)
     {
         NoteKnown(AudioEventKind.Stopped, voiceId);

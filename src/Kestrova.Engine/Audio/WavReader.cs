@@ -21,6 +21,7 @@ public static class WavReader
         public int Bits;
     }
 
+    /// <summary>Decodes a WAV file held in memory; <paramref name="name"/> names the clip and the log line. Null, with a warning, when the file cannot be used.</summary>
     public static AudioClip? Read(string name, ReadOnlySpan<byte> file)
     {
         string? error = TryRead(name, file, decode: true, out var clip);

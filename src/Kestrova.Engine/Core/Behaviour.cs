@@ -69,50 +69,62 @@ public abstract class Behaviour : Component
 
     internal void RunCollisionExit(Collision collision) => OnCollisionExit(collision);
 
+    /// <summary>Runs once when the object first becomes active, even if this behaviour is disabled; set up own state here.</summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Runs each time the behaviour becomes enabled on an active object (after Awake the first time).</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Runs once, just before the first Update, after every object built with this one has had its Awake.</summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>Runs every frame while enabled and active, before the engine's animation, audio and drawing.</summary>
     protected virtual void Update()
     {
     }
 
+    /// <summary>Runs every frame after all Updates, the animation pass, delayed calls and routines; cameras follow here.</summary>
     protected virtual void LateUpdate()
     {
     }
 
+    /// <summary>Runs at each fixed physics step (zero or more times a frame), before the physics step itself.</summary>
     protected virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Runs when the behaviour is disabled, its object deactivated, or before it is destroyed.</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>Runs once when the behaviour or its object is destroyed, at the end of the frame of the destroy call.</summary>
     protected virtual void OnDestroy()
     {
     }
 
+    /// <summary>Called on both objects when a collider starts overlapping a trigger (one of the two is the trigger), after the physics step.</summary>
     protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
+    /// <summary>Called on both objects when that overlap ends.</summary>
     protected virtual void OnTriggerExit(Collider other)
     {
     }
 
+    /// <summary>Called when a collider of this object starts touching another solid collider, with the contact's details.</summary>
     protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
+    /// <summary>Called when a contact that began with <see cref="OnCollisionEnter"/> ends.</summary>
     protected virtual void OnCollisionExit(Collision collision)
     {
     }
@@ -120,6 +132,7 @@ public abstract class Behaviour : Component
     /// <summary>Calls this component's method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
     public void Invoke(string methodName, float delay) => InvokeRepeating(methodName, delay, 0f);
 
+    /// <summary>Calls the method after <paramref name="delay"/> game seconds and then every <paramref name="repeatRate"/> seconds (0 or less: once); an unknown method is logged once.</summary>
     public void InvokeRepeating(string methodName, float delay, float repeatRate)
     {
         if (!IsAlive)
@@ -135,8 +148,10 @@ public abstract class Behaviour : Component
         SceneObject.World.DelayedCalls.Add(this, receiver, methodName, delay, repeatRate > 0 ? repeatRate : 0f);
     }
 
+    /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelInvoke() => SceneObject.World.DelayedCalls.Cancel(this, null);
 
+    /// <summary>Cancels the pending delayed calls of one method; null cancels nothing.</summary>
     public void CancelInvoke(string methodName)
     {
         // Without a name this would cancel every call of the component.
@@ -146,8 +161,10 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True while this component has any delayed call pending.</summary>
     public bool IsInvoking() => IsAlive && SceneObject.World.DelayedCalls.IsPending(this, null);
 
+    /// <summary>True while a delayed call of the named method is pending.</summary>
     public bool IsInvoking(string methodName) => IsAlive && methodName != null && SceneObject.World.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>Starts a routine; it runs at once up to its first wait. Returns null when the object is inactive.</summary>
@@ -175,6 +192,7 @@ public abstract class Behaviour : Component
         return receiver.Invoke(this, a) is IEnumerator body ? StartRoutineCore(body, methodName) : null;
     }
 
+    /// <summary>Stops a routine this component started; null or another component's routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && ReferenceEquals(routine.Owner, this))
@@ -193,6 +211,7 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines()
     {
         if (IsAlive)

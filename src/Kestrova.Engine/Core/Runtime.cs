@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
     private MemoryLogSink? earlyLines;
     private FileLogSink? fileLog;
 
+    /// <summary>Sets up a run: log sinks, the data folder's lock and log file, clock, random source, preferences, world and scenes; the new runtime becomes this thread's current one.</summary>
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -63,22 +64,31 @@ public sealed class Runtime : IDisposable
     /// <summary>The runtime of this thread, or null.</summary>
     public static Runtime? Current => current;
 
+    /// <summary>The options this run was made with.</summary>
     public RuntimeOptions Options { get; }
 
+    /// <summary>Game and real time, frame count and time scale of this run.</summary>
     public Clock Clock { get; }
 
+    /// <summary>The objects, behaviours, routines and delayed calls of this run.</summary>
     public World World { get; }
 
+    /// <summary>The registered scenes and the loading of them.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The saved preferences of this run.</summary>
     public PrefsStore Prefs { get; }
 
+    /// <summary>Where this run's log lines go.</summary>
     public LogHub Log { get; }
 
+    /// <summary>The seeded random source all of this run's randomness comes from.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>Facts about the application and its requests to the host (quit, open an address, clipboard).</summary>
     public AppState App { get; }
 
+    /// <summary>The window's size and display settings.</summary>
     public ScreenState Screen { get; }
 
     /// <summary>
@@ -115,6 +125,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Called once per frame at the drawing point (the desktop renderer).</summary>
     public Action? Render { get; set; }
 
+    /// <summary>The runtime of this thread; throws when there is none, which is a programming error.</summary>
     public static Runtime Require() => current ?? throw new InvalidOperationException("no Kestrova runtime is running on this thread");
 
     /// <summary>Makes this the runtime of the calling thread.</summary>
@@ -169,6 +180,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The systems in the order they run (the declared order once a frame has begun).</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
 
+    /// <summary>The system of type <typeparamref name="T"/> if one has been made, without making it.</summary>
     public T? FindSystem<T>() where T : EngineSystem
         => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -263,6 +275,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>Flushes and closes the preferences, releases the data folder and closes the log file; the thread has no runtime afterwards.</summary>
     public void Dispose()
     {
         Prefs.Dispose();

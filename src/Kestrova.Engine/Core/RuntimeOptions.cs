@@ -6,12 +6,16 @@ public sealed class RuntimeOptions
     /// <summary>The data folder; null keeps preferences in memory only (tests).</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>Seed of the run's random source; the same seed replays the same run.</summary>
     public int Seed { get; set; } = 12345;
 
+    /// <summary>Marks a development build (<see cref="AppState.IsDevelopmentBuild"/>).</summary>
     public bool IsDevelopmentBuild { get; set; }
 
+    /// <summary>False runs the game offline (<see cref="AppState.IsOnline"/>).</summary>
     public bool IsOnline { get; set; } = true;
 
+    /// <summary>Also writes log lines to the console.</summary>
     public bool LogToConsole { get; set; } = true;
 
     /// <summary>The least serious line the console shows (the log file has them all); reports always show.</summary>
@@ -32,6 +36,7 @@ public sealed class RuntimeOptions
     /// <summary>The file-system calls of the preference store (tests make them fail).</summary>
     public PrefsFiles? PrefsFiles { get; set; }
 
+    /// <summary>Where checked addresses are opened; null only logs them.</summary>
     public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>
@@ -40,5 +45,6 @@ public sealed class RuntimeOptions
     /// </summary>
     public Func<DateTimeOffset>? WallClock { get; set; }
 
+    /// <summary>More places for log lines, added after the console and file.</summary>
     public List<ILogSink> ExtraLogSinks { get; } = new();
 }

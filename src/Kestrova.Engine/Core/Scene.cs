@@ -47,6 +47,7 @@ public static class Scene
         }
     }
 
+    /// <summary>Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> game seconds; null or a dead object is ignored.</summary>
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj != null && obj.IsAlive)
@@ -55,6 +56,7 @@ public static class Scene
         }
     }
 
+    /// <summary>Destroys one component at the end of this frame; null or a dead component is ignored.</summary>
     public static void Destroy(Component? component)
     {
         if (component != null && component.IsAlive)
@@ -181,12 +183,15 @@ public static class Scene
     public static void SendToTag(string tag, string name, MessageOptions options = MessageOptions.RequireReceiver)
         => SendToTagCore(tag, name, MessageArg.None, options);
 
+    /// <summary>Sends a named message with a float argument to every active object with the tag.</summary>
     public static void SendToTag(string tag, string name, float value, MessageOptions options = MessageOptions.RequireReceiver)
         => SendToTagCore(tag, name, MessageArg.From(value), options);
 
+    /// <summary>Sends a named message with an int argument to every active object with the tag.</summary>
     public static void SendToTag(string tag, string name, int value, MessageOptions options = MessageOptions.RequireReceiver)
         => SendToTagCore(tag, name, MessageArg.From(value), options);
 
+    /// <summary>Sends a named message with any argument to every active object with the tag.</summary>
     public static void SendToTag(string tag, string name, object? value, MessageOptions options = MessageOptions.RequireReceiver)
         => SendToTagCore(tag, name, MessageArg.From(value), options);
 

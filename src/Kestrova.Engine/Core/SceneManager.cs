@@ -26,10 +26,13 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? Loaded;
 
+    /// <summary>The names of the registered scenes.</summary>
     public IEnumerable<string> Names => builders.Keys;
 
+    /// <summary>Registers the builder of a scene; registering a name again replaces its builder.</summary>
     public void Register(string name, Action builder) => builders[name] = builder;
 
+    /// <summary>Whether a scene of this name is registered.</summary>
     public bool Has(string name) => builders.ContainsKey(name);
 
     /// <summary>Loads a scene at the end of this frame. An unknown name logs and changes nothing.</summary>
@@ -68,6 +71,7 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Keeps an object's whole tree through later scene loads; a child passed in keeps its root, with a log line.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
         if (obj is not { IsAlive: true })

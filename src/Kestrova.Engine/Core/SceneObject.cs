@@ -6,6 +6,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object nobody has tagged.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = new();
@@ -13,6 +14,7 @@ public sealed class SceneObject
     private string tag = Untagged;
     private int layer;
 
+    /// <summary>Makes an active object with a fresh transform in the current runtime's world, optionally under a parent (at the parent's origin).</summary>
     public SceneObject(string name = "object", Transform? parent = null)
     {
         World = Runtime.Require().World;
@@ -27,8 +29,10 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's name, used by lookups and log lines.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's transform, its first component.</summary>
     public Transform Transform { get; }
 
     internal World World { get; }
@@ -45,8 +49,10 @@ public sealed class SceneObject
     /// <summary>Survives scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
 
+    /// <summary>The object's own activation flag, whatever its parents are.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
+    /// <summary>Active itself and all its parents; only then do its behaviours run.</summary>
     public bool ActiveInHierarchy { get; internal set; } = true;
 
     internal int TagSlot { get; set; } = -1;
@@ -59,8 +65,10 @@ public sealed class SceneObject
     /// <summary>Delayed calls of this object's components still in the list (cancelled ones until swept).</summary>
     internal int CallsOwned { get; set; }
 
+    /// <summary>The components of this object, the transform first, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object's tag (null sets <see cref="Untagged"/>); tag lookups see only active objects.</summary>
     public string Tag
     {
         get => tag;
@@ -80,6 +88,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Physics and drawing layer, 0 to 31 (values outside are clamped).</summary>
     public int Layer
     {
         get => layer;
@@ -89,8 +98,10 @@ public sealed class SceneObject
     /// <summary>True when the object is alive (treats null as gone).</summary>
     public static bool Exists(SceneObject? o) => o != null && o.IsAlive;
 
+    /// <summary>Whether the object carries tag <paramref name="t"/> (ordinal comparison).</summary>
     public bool CompareTag(string t) => string.Equals(tag, t, StringComparison.Ordinal);
 
+    /// <summary>Activates or deactivates this object; its children follow in the hierarchy, and OnEnable or OnDisable run at once.</summary>
     public void SetActive(bool value)
     {
         if (ActiveSelf == value || !IsAlive)
@@ -101,6 +112,7 @@ public sealed class SceneObject
         World.RefreshActivation(this);
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; its Awake runs now, or when the surrounding build ends.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -129,6 +141,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -141,12 +154,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>; false when there is none.</summary>
     public bool TryGetComponent<T>(out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/>, as a new array.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -154,6 +169,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -177,6 +193,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, as a new array.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -184,6 +201,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>Adds the components of type <typeparamref name="T"/> on this object and below it to <paramref name="into"/>, without allocating a new list.</summary>
     public void CollectInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -198,6 +216,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -214,12 +233,16 @@ public sealed class SceneObject
     /// <summary>Sends a named message to every component of this object that has a method of that name.</summary>
     public void SendMessage(string name, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.None, options);
 
+    /// <summary>Sends a named message with a float argument to every component of this object.</summary>
     public void SendMessage(string name, float value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
 
+    /// <summary>Sends a named message with an int argument to every component of this object.</summary>
     public void SendMessage(string name, int value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
 
+    /// <summary>Sends a named message with a bool argument to every component of this object.</summary>
     public void SendMessage(string name, bool value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
 
+    /// <summary>Sends a named message with any argument (null for none) to every component of this object.</summary>
     public void SendMessage(string name, object? value, MessageOptions options = MessageOptions.RequireReceiver) => Dispatch(name, MessageArg.From(value), options);
 
     /// <summary>Sends to this object and then each of its parents.</summary>
@@ -252,6 +275,7 @@ public sealed class SceneObject
         return received;
     }
 
+    /// <summary>The object's name and tag, for log lines.</summary>
     public override string ToString() => $"SceneObject '{Name}' ({tag})";
 
     internal void OnParentChanged() => World.OnParentChanged(this);

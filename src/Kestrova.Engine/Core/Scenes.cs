@@ -14,5 +14,6 @@ public static class Scenes
     /// <summary>Loads a scene in the background; yield the result in a routine, or poll its progress.</summary>
     public static SceneLoad? LoadAsync(string name) => Manager.LoadAsync(name);
 
+    /// <summary>Keeps an object's whole tree through later scene loads.</summary>
     public static void KeepAcrossLoads(SceneObject obj) => Manager.KeepAcrossLoads(obj);
 }

@@ -8,12 +8,14 @@ public sealed class Template
 {
     private readonly Func<SceneObject> build;
 
+    /// <summary>A template called <paramref name="name"/> whose copies <paramref name="build"/> makes.</summary>
     public Template(string name, Func<SceneObject> build)
     {
         Name = name;
         this.build = build;
     }
 
+    /// <summary>The name every copy of the template gets.</summary>
     public string Name { get; }
 
     /// <summary>Builds the tree without placing it; Awake runs when the surrounding build ends.</summary>
@@ -24,5 +26,6 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>The template's name, for log lines.</summary>
     public override string ToString() => $"Template '{Name}'";
 }

@@ -19,12 +19,16 @@ public sealed class Transform : Component
     private bool inverseDirty;
     private bool badPoseReported;
 
+    /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/>, in the order they were parented.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The direct children, in the order they were parented.</summary>
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>The top of this transform's hierarchy.</summary>
@@ -44,6 +48,7 @@ public sealed class Transform : Component
     /// <summary>Counts changes of the world pose; renderers and physics compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position in the parent's space; NaN or infinite values are refused with a log line.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -59,6 +64,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent, normalised on set; a broken quaternion is refused with a log line.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -75,6 +81,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent; NaN or infinite values are refused with a log line.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -90,12 +97,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The local rotation as Euler angles in degrees (z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Maths.ToEuler(localRotation);
         set => LocalRotation = Maths.Euler(value);
     }
 
+    /// <summary>Position in world space, in metres.</summary>
     public Vector3 Position
     {
         get
@@ -106,6 +115,7 @@ public sealed class Transform : Component
         set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
         get
@@ -116,6 +126,7 @@ public sealed class Transform : Component
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The world rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 EulerAngles
     {
         get => Maths.ToEuler(Rotation);
@@ -125,16 +136,20 @@ public sealed class Transform : Component
     /// <summary>The world scale as if there were no rotation skew (product of local scales).</summary>
     public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>The world direction of local +z; setting it turns the object to face that way with +y up.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Maths.Forward, Rotation);
         set => Rotation = Maths.LookRotation(value);
     }
 
+    /// <summary>The world direction of local +x.</summary>
     public Vector3 Right => Vector3.Transform(Maths.Right, Rotation);
 
+    /// <summary>The world direction of local +y.</summary>
     public Vector3 Up => Vector3.Transform(Maths.Up, Rotation);
 
+    /// <summary>The matrix from this transform's space to world space (row vectors, translation in the last row).</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -144,6 +159,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>; identity if it cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -161,26 +177,32 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Turns a point from local space into world space, with position, rotation and scale.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>Turns a world point into this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>Rotates a world direction into local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Transforms a vector with rotation and scale, without position.</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
+    /// <summary>Turns a world vector into local space with rotation and scale, without position.</summary>
     public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocal);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves by <paramref name="delta"/>, along the object's own axes unless <paramref name="worldSpace"/>.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)
         => Position += worldSpace ? delta : TransformDirection(delta);
 
@@ -198,6 +220,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Turns the object <paramref name="degrees"/> about <paramref name="axis"/> through the world point <paramref name="point"/>, moving and rotating it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Maths.AngleAxis(degrees, axis);
@@ -215,6 +238,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Turns so that +z points at the other transform's position, +y up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>
@@ -298,6 +322,7 @@ public sealed class Transform : Component
         return t;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its parents.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.Parent)

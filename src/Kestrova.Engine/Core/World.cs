@@ -40,15 +40,19 @@ public sealed partial class World
     /// <summary>Objects alive in the run, in creation order (includes inactive ones).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Behaviours that get Update calls now (enabled, active, with an Update of their own).</summary>
     public int UpdateCount => updates.Count;
 
+    /// <summary>Routines running now.</summary>
     public int RoutineCount => Routines.Count;
 
+    /// <summary>Delayed calls pending now.</summary>
     public int DelayedCallCount => DelayedCalls.Count;
 
     /// <summary>Objects and components made inside a build run Awake only when the outermost build ends.</summary>
     public void BeginBuild() => buildDepth++;
 
+    /// <summary>Ends a build started with <see cref="BeginBuild"/>; the outermost one runs the Awake of everything made inside it. An unmatched call is ignored.</summary>
     public void EndBuild()
     {
         if (buildDepth == 0)

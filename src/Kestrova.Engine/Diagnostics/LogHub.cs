@@ -11,6 +11,7 @@ public sealed class LogHub
     private readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
+    /// <summary>Adds a place for this run's lines to go.</summary>
     public void AddSink(ILogSink sink)
     {
         lock (gate)
@@ -19,6 +20,7 @@ public sealed class LogHub
         }
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(ILogSink sink)
     {
         lock (gate)
@@ -27,6 +29,8 @@ public sealed class LogHub
         }
     }
 
+
+    /// <summary>Prefixes the line by its level and hands it to every sink.</summary>
     public void Write(LogLevel level, string message)
     {
         string line = level switch

@@ -6,6 +6,7 @@ public sealed class ConsoleLogSink : ILogSink
     /// <summary>The least serious line written; reports always are.</summary>
     public LogLevel Minimum { get; init; } = LogLevel.Info;
 
+    /// <summary>Writes the line to standard error when it is at least <see cref="Minimum"/>.</summary>
     public void Write(LogLevel level, string line)
     {
         if (level >= Minimum)
@@ -20,8 +21,10 @@ public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> lines = new();
 
+    /// <summary>The lines kept so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Keeps the line (thread-safe).</summary>
     public void Write(LogLevel level, string line)
     {
         lock (lines)
@@ -30,6 +33,7 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
+    /// <summary>Forgets the lines kept so far.</summary>
     public void Clear()
     {
         lock (lines)
@@ -46,7 +50,9 @@ public sealed class MemoryLogSink : ILogSink
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Name of the log file in the data folder.</summary>
     public const string FileName = "kestrova.log";
+    /// <summary>Added to <see cref="FileName"/> for the previous run's log.</summary>
     public const string PreviousSuffix = ".1";
 
     /// <summary>Characters one run may write; a component that logs every frame cannot fill the disk.</summary>
@@ -56,6 +62,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
     private long written;
 
+    /// <summary>Moves any old log at <paramref name="path"/> aside and opens a new file there; a failure leaves the sink writing nothing.</summary>
     public FileLogSink(string path, long maxChars = DefaultMaxChars)
     {
         this.maxChars = maxChars;
@@ -76,6 +83,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Appends the line; past <c>maxChars</c> characters in the run, or on a disk error, the file is closed for the rest of the run.</summary>
     public void Write(LogLevel level, string line)
     {
         if (writer == null)
@@ -100,6 +108,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose()
     {
         writer?.Dispose();

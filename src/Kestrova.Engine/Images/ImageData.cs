@@ -8,6 +8,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class ImageData
 {
+    /// <summary>An image of the given size in pixels, black and transparent unless <paramref name="rgba"/> gives its bytes (which must match the size); a size of 0 or less throws.</summary>
     public ImageData(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0)
@@ -23,13 +24,16 @@ public sealed class ImageData
         }
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>RGBA bytes, row 0 at the top.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>A new image of one colour.</summary>
     public static ImageData Solid(int width, int height, Color color)
     {
         var img = new ImageData(width, height);
@@ -74,6 +78,7 @@ public sealed class ImageData
         }
     }
 
+    /// <summary>Paints every pixel with one colour.</summary>
     public void Fill(Color color)
     {
         var (r, g, b, a) = color.ToBytes();
@@ -93,6 +98,7 @@ public sealed class ImageData
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>Sets the pixel at (x, y) from the top-left corner; a point outside the image is ignored.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height)

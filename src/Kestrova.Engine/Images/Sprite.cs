@@ -8,6 +8,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite over <paramref name="rect"/> of <paramref name="texture"/>; the pivot defaults to the centre and the name to the texture's.</summary>
     public Sprite(Texture texture, Rect rect, Vector2? pivot = null, string? name = null)
     {
         Texture = texture;
@@ -16,12 +17,16 @@ public sealed class Sprite
         Name = name ?? texture.Name;
     }
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
 
+    /// <summary>The sprite's rectangle in texture pixels, origin at the bottom-left.</summary>
     public Rect Rect { get; }
 
+    /// <summary>The point the sprite is placed and turned by, as a fraction of its rectangle ((0.5, 0.5) is the centre).</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>The sprite's name, for lookups and log lines.</summary>
     public string Name { get; }
 
     /// <summary>A sprite covering a whole texture.</summary>
@@ -57,11 +62,15 @@ public sealed class Sprite
 /// <summary>A rectangle: position of its bottom-left corner and its size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The top edge (y grows upwards).</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 
+    /// <summary>Whether <paramref name="p"/> lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 }

@@ -8,6 +8,7 @@ public sealed class ButtonMap
 {
     private readonly Dictionary<string, Binding> bindings = new(StringComparer.Ordinal);
 
+    /// <summary>The game's bindings: Fire (Space, left Control), Aim (Shift, right mouse button), Zoom (Z), Reload (R), Pause (Escape, P), Submit (Enter), Cancel (Escape, Backspace).</summary>
     public ButtonMap()
     {
         Bind("Fire", new[] { Key.Space, Key.LeftControl });
@@ -23,6 +24,7 @@ public sealed class ButtonMap
     public void Bind(string name, Key[] keys, int mouseButton = -1)
         => bindings[name] = new Binding((Key[])keys.Clone(), mouseButton);
 
+    /// <summary>Whether a button of this name is bound (null is not).</summary>
     public bool IsBound(string name) => name != null && bindings.ContainsKey(name);
 
     internal bool TryGet(string name, out Binding binding)

@@ -6,5 +6,6 @@ namespace Kestrova.Engine;
 /// </summary>
 public interface IInputBackend
 {
+    /// <summary>Adds the fingers down now and sets the keys, mouse buttons, mouse position, wheel motion and window size of this moment.</summary>
     void Poll(InputSnapshot into);
 }

@@ -9,6 +9,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class InputSnapshot
 {
+    /// <summary>Left, right and middle: the mouse buttons the game reads.</summary>
     public const int MouseButtonCount = 3;
     private readonly List<RawFinger> fingers = new(10);
 
@@ -18,13 +19,16 @@ public sealed class InputSnapshot
     /// <summary>Set when the platform took the fingers away (focus lost): every touch ends as canceled.</summary>
     public bool CancelTouches { get; set; }
 
+    /// <summary>The mouse pointer in pixels, origin bottom-left.</summary>
     public Vector2 MousePosition { get; set; }
 
     /// <summary>Mouse motion this frame in pixels, y up; NaN asks the system to use the change of position.</summary>
     public Vector2 MouseDelta { get; set; } = new(float.NaN, float.NaN);
 
+    /// <summary>Mouse buttons held now, indexed 0 left, 1 right, 2 middle.</summary>
     public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
 
+    /// <summary>Keys held now, indexed by <see cref="Key"/>.</summary>
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
     /// <summary>Wheel motion this frame (y: away from the player is positive).</summary>
@@ -33,10 +37,13 @@ public sealed class InputSnapshot
     /// <summary>Window size in pixels; 0 leaves the screen size as it was (a minimised window).</summary>
     public int ScreenWidth { get; set; }
 
+    /// <summary>Window height in pixels; 0 leaves the screen size as it was.</summary>
     public int ScreenHeight { get; set; }
 
+    /// <summary>Reports finger <paramref name="id"/> on the screen at <paramref name="position"/> (pixels, origin bottom-left).</summary>
     public void AddFinger(int id, Vector2 position) => fingers.Add(new RawFinger(id, position));
 
+    /// <summary>Marks a key held or released; <see cref="Key.None"/> and out-of-range values are ignored.</summary>
     public void SetKey(Key key, bool down)
     {
         if (key > Key.None && key < Key.Count)

@@ -9,6 +9,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
+    /// <summary>Runs first in the frame, so every later system and behaviour sees this frame's input.</summary>
     public override SystemOrder Order => SystemOrder.Input;
 
     /// <summary>"Mouse X" / "Mouse Y" units per pixel of mouse motion.</summary>
@@ -24,21 +25,28 @@ public sealed class InputSystem : EngineSystem
     private int polledFrame = -1;
     private bool hadMousePosition;
 
+    /// <summary>Where raw input comes from (the desktop window or a script); null means nothing is ever pressed.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>The named buttons and the keys bound to them.</summary>
     public ButtonMap Buttons { get; } = new();
 
+    /// <summary>The touches of this frame with their phases.</summary>
     public IReadOnlyList<Touch> Touches => tracker.Touches;
 
+    /// <summary>The mouse pointer in pixels, origin at the bottom-left.</summary>
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Mouse motion this frame in pixels, y up.</summary>
     public Vector2 MouseDelta { get; private set; }
 
+    /// <summary>Wheel motion this frame; y is positive away from the player.</summary>
     public Vector2 MouseScrollDelta { get; private set; }
 
+    /// <summary>Takes the runtime, whose frame count decides when to poll again.</summary>
     protected internal override void Attach(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Polls the backend at the start of the frame.</summary>
     protected internal override void BeginFrame() => EnsurePolled();
 
     /// <summary>Polls the backend if this frame has not been read yet (systems that route input call it first).</summary>
@@ -53,22 +61,31 @@ public sealed class InputSystem : EngineSystem
         Poll();
     }
 
+    /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => InRange(key) && keys[(int)key];
 
+    /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => InRange(key) && keys[(int)key] && !keysBefore[(int)key];
 
+    /// <summary>True in the frame the key came up.</summary>
     public bool GetKeyUp(Key key) => InRange(key) && !keys[(int)key] && keysBefore[(int)key];
 
+    /// <summary>True while the mouse button is held (0 left, 1 right, 2 middle; others are never held).</summary>
     public bool GetMouseButton(int button) => MouseInRange(button) && mouse[button];
 
+    /// <summary>True in the frame the mouse button went down.</summary>
     public bool GetMouseButtonDown(int button) => MouseInRange(button) && mouse[button] && !mouseBefore[button];
 
+    /// <summary>True in the frame the mouse button came up.</summary>
     public bool GetMouseButtonUp(int button) => MouseInRange(button) && !mouse[button] && mouseBefore[button];
 
+    /// <summary>True while any key or mouse button bound to the name is held; an unbound name is logged and never held.</summary>
     public bool GetButton(string name) => Button(name, keys, mouse);
 
+    /// <summary>True in the frame the named button went from released to held.</summary>
     public bool GetButtonDown(string name) => Button(name, keys, mouse) && !Button(name, keysBefore, mouseBefore);
 
+    /// <summary>True in the frame the named button went from held to released.</summary>
     public bool GetButtonUp(string name) => !Button(name, keys, mouse) && Button(name, keysBefore, mouseBefore);
 
     /// <summary>"Mouse X", "Mouse Y" (motion), "Horizontal", "Vertical" (arrows or WASD, −1…1), "Mouse ScrollWheel".</summary>
@@ -92,6 +109,7 @@ public sealed class InputSystem : EngineSystem
         }
     }
 
+    /// <summary>The touch at <paramref name="index"/> of <see cref="Touches"/>; a bad index is logged once and gives a canceled touch with id -1.</summary>
     public Touch GetTouch(int index)
     {
         var list = tracker.Touches;

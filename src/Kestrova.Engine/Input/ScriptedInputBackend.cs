@@ -17,6 +17,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     private int width;
     private int height;
 
+    /// <summary>The mouse pointer the next polls report, in pixels from the bottom-left.</summary>
     public Vector2 MousePosition { get; set; }
 
     /// <summary>Makes this the input of the running world and returns it.</summary>
@@ -27,12 +28,14 @@ public sealed class ScriptedInputBackend : IInputBackend
         return backend;
     }
 
+    /// <summary>Puts a finger down at <paramref name="position"/> (pixels, origin bottom-left); a finger already down is lifted and put down again.</summary>
     public void Press(int finger, Vector2 position)
     {
         Release(finger);
         fingers.Add(new RawFinger(finger, position));
     }
 
+    /// <summary>Puts a finger down at (x, y) in pixels from the bottom-left.</summary>
     public void Press(int finger, float x, float y) => Press(finger, new Vector2(x, y));
 
     /// <summary>Moves a finger that is down to a new position (no effect on a finger that is up).</summary>
@@ -45,8 +48,10 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
     }
 
+    /// <summary>Moves a finger that is down to (x, y).</summary>
     public void MoveTo(int finger, float x, float y) => MoveTo(finger, new Vector2(x, y));
 
+    /// <summary>Moves a finger that is down by <paramref name="delta"/> pixels.</summary>
     public void MoveBy(int finger, Vector2 delta)
     {
         int i = Find(finger);
@@ -56,6 +61,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
     }
 
+    /// <summary>Lifts a finger; a finger that is up is ignored.</summary>
     public void Release(int finger)
     {
         int i = Find(finger);
@@ -72,6 +78,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         pendingCancel = true;
     }
 
+    /// <summary>Holds a key down (or lets it go with <paramref name="down"/> false) until changed.</summary>
     public void HoldKey(Key key, bool down = true)
     {
         if (key > Key.None && key < Key.Count)
@@ -80,8 +87,10 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
     }
 
+    /// <summary>Lets a held key go.</summary>
     public void ReleaseKey(Key key) => HoldKey(key, false);
 
+    /// <summary>Holds a mouse button down (0 left, 1 right, 2 middle) or lets it go.</summary>
     public void HoldMouseButton(int button, bool down = true)
     {
         if ((uint)button < InputSnapshot.MouseButtonCount)
@@ -90,14 +99,17 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
     }
 
+    /// <summary>Turns the wheel by <paramref name="dy"/> (away from the player positive) and <paramref name="dx"/>, reported in the next poll only.</summary>
     public void Scroll(float dy, float dx = 0f) => pendingScroll += new Vector2(dx, dy);
 
+    /// <summary>Reports a window of <paramref name="w"/> × <paramref name="h"/> pixels from the next poll on.</summary>
     public void ResizeWindow(int w, int h)
     {
         width = w;
         height = h;
     }
 
+    /// <summary>Copies what the script holds now into the frame's snapshot and hands over the pending wheel motion and cancel.</summary>
     public void Poll(InputSnapshot into)
     {
         for (int i = 0; i < fingers.Count; i++)

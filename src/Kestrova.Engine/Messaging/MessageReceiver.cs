@@ -19,6 +19,7 @@ public sealed class MessageReceiver
         this.call = call;
     }
 
+    /// <summary>The method that answers the message.</summary>
     public MethodInfo Method { get; }
 
     internal ParamKind Param { get; }
@@ -28,6 +29,7 @@ public sealed class MessageReceiver
     /// <summary>The no-argument overload of the same name, which a send without an argument reaches instead.</summary>
     public MessageReceiver? WithoutArgument { get; internal set; }
 
+    /// <summary>True for a routine method (it returns an enumerator), which StartRoutine can run.</summary>
     public bool ReturnsEnumerator => typeof(System.Collections.IEnumerator).IsAssignableFrom(Method.ReturnType);
 
     /// <summary>True when the argument can be handed to this method.</summary>
@@ -40,6 +42,7 @@ public sealed class MessageReceiver
         _ => arg.Kind == ArgKind.None || (arg.Kind == ArgKind.Reference && (arg.Reference == null ? !ParamType!.IsValueType : ParamType!.IsInstanceOfType(arg.Reference))),
     };
 
+    /// <summary>Calls the method on <paramref name="target"/>, through the no-argument overload when there is no argument and one exists; returns what the method returns.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public object? Invoke(Component target, in MessageArg arg)
         => arg.Kind == ArgKind.None && WithoutArgument != null ? WithoutArgument.call.Call(target, arg) : call.Call(target, arg);

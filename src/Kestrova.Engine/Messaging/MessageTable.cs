@@ -23,6 +23,7 @@ public sealed class MessageTable
     /// <summary>How many names of this type went to reflection; tests use it to prove the cache works.</summary>
     public int ResolveCount => resolveCount;
 
+    /// <summary>The shared table of a component type, made on first use.</summary>
     public static MessageTable For(Type type) => Tables.GetOrAdd(type, static t => new MessageTable(t));
 
     /// <summary>The receiver of <paramref name="name"/> on this type, or null when the type has none.</summary>

@@ -39,11 +39,13 @@ public sealed class NavAgent : Behaviour
     /// <summary>How fast the agent reaches its speed, in units per second squared.</summary>
     public float Acceleration { get; set; } = 8f;
 
+    /// <summary>How close to the end of its path, in units, the agent stops (0: at the end itself).</summary>
     public float StoppingDistance { get; set; }
 
     /// <summary>Half the agent's width: its distance from walls and from other agents.</summary>
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The agent's height in units; paths are planned with the map's baked agent height.</summary>
     public float Height { get; set; } = 2f;
 
     /// <summary>Turns the object to face its way (off for agents whose code turns them).</summary>
@@ -52,6 +54,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>A stopped agent keeps its path but does not move.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>True from setting a destination until <see cref="ResetPath"/>, also once the agent has arrived.</summary>
     public bool HasPath { get; private set; }
 
     /// <summary>The point asked for (the path may end short of it when it cannot be reached).</summary>
@@ -116,6 +119,7 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
+    /// <summary>Drops the path: the agent stops where it is and has no path.</summary>
     public void ResetPath()
     {
         HasPath = false;
@@ -218,8 +222,10 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>Joins the navigation system, which moves the agent from then on.</summary>
     protected override void OnEnable() => Runtime.Require().GetSystem<NavSystem>().Add(this);
 
+    /// <summary>Leaves the navigation system and stands still.</summary>
     protected override void OnDisable()
     {
         Runtime.Current?.FindSystem<NavSystem>()?.Remove(this);

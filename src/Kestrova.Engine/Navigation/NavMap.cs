@@ -39,6 +39,7 @@ public sealed class NavMap
         }
     }
 
+    /// <summary>The settings the map was baked with.</summary>
     public NavSettings Settings { get; }
 
     /// <summary>Floors by cell, for the path search's inner loop.</summary>
@@ -62,6 +63,7 @@ public sealed class NavMap
     /// <summary>Cells along z.</summary>
     public int Depth { get; }
 
+    /// <summary>Number of cells, walkable or not.</summary>
     public int CellCount => Width * Depth;
 
     /// <summary>Cells walkable for an agent of the baked radius.</summary>
@@ -76,10 +78,13 @@ public sealed class NavMap
     /// <summary>Time the bake took, in milliseconds (0 for a map served from the cache).</summary>
     public double BakeMilliseconds { get; internal set; }
 
+    /// <summary>The ground area the map covers, flat at y 0.</summary>
     public Bounds Area => Bounds.FromMinMax(new Vector3(OriginX, 0, OriginZ), new Vector3(OriginX + Width * CellSize, 0, OriginZ + Depth * CellSize));
 
+    /// <summary>The cell number of grid column <paramref name="x"/> and row <paramref name="z"/>.</summary>
     public int Index(int x, int z) => z * Width + x;
 
+    /// <summary>Whether the point lies over the map (its height is not looked at).</summary>
     public bool Contains(Vector3 p)
     {
         float fx = (p.X - OriginX) / CellSize;
@@ -116,6 +121,7 @@ public sealed class NavMap
         return new Vector3(OriginX + (x + 0.5f) * CellSize, float.IsNaN(y) ? 0f : y, OriginZ + (z + 0.5f) * CellSize);
     }
 
+    /// <summary>Whether the cell has a floor to stand on.</summary>
     public bool HasFloor(int cell) => !float.IsNaN(floor[cell]);
 
     /// <summary>Height of the cell's floor, NaN where there is none.</summary>
@@ -127,6 +133,7 @@ public sealed class NavMap
     /// <summary>The cell's region at the baked radius (0 when not walkable at that radius).</summary>
     public int RegionOf(int cell) => region[cell];
 
+    /// <summary>Whether an agent of <paramref name="radius"/> fits on the cell.</summary>
     public bool IsWalkable(int cell, float radius) => clearance[cell] >= radius && clearance[cell] > 0f;
 
     /// <summary>Whether a walkable cell is reachable from a walkable cell, for agents of the baked radius.</summary>

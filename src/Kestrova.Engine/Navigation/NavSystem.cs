@@ -13,6 +13,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class NavSystem : EngineSystem
 {
+    /// <summary>Runs after the behaviours' Update, so destinations set there take effect in the same frame.</summary>
     public override SystemOrder Order => SystemOrder.Navigation;
 
     private readonly List<NavAgent> agents = new();
@@ -23,6 +24,7 @@ public sealed class NavSystem : EngineSystem
     private NavMap? map;
     private bool stale = true;
 
+    /// <summary>Number of enabled agents.</summary>
     public int AgentCount => agents.Count;
 
     /// <summary>The agents this system moves, for debug views.</summary>
@@ -47,6 +49,7 @@ public sealed class NavSystem : EngineSystem
 
     internal NavPathfinder Pathfinder { get; } = new();
 
+    /// <summary>Takes the physics world, whose static colliders the map is baked from, and bakes when a scene with agents is built.</summary>
     protected internal override void Attach(Runtime runtime)
     {
         this.runtime = runtime;
@@ -61,6 +64,7 @@ public sealed class NavSystem : EngineSystem
         };
     }
 
+    /// <summary>Drops the old scene's map; the next scene gets its own.</summary>
     protected internal override void SceneUnloading()
     {
         stale = true;
@@ -68,6 +72,7 @@ public sealed class NavSystem : EngineSystem
         MapVersion++;
     }
 
+    /// <summary>Moves every active agent one step along its path.</summary>
     protected internal override void AfterUpdate(float dt)
     {
         for (int i = 0; i < agents.Count; i++)

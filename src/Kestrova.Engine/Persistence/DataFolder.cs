@@ -3,8 +3,10 @@ namespace Kestrova.Engine;
 /// <summary>Where the game keeps its saved data: a flag, then KESTROVA_DATA_DIR, then the XDG data folder.</summary>
 public static class DataFolder
 {
+    /// <summary>The environment variable that names the data folder when no flag does.</summary>
     public const string EnvironmentVariable = "KESTROVA_DATA_DIR";
 
+    /// <summary>The absolute data folder: the command line's folder, else KESTROVA_DATA_DIR, else $XDG_DATA_HOME/kestrova, else ~/.local/share/kestrova. <paramref name="env"/> stands in for the environment in tests.</summary>
     public static string Resolve(string? commandLineDir = null, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;

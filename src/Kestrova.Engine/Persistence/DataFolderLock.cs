@@ -7,6 +7,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>Name of the lock file in the data folder.</summary>
     public const string FileName = "kestrova.lock";
 
     private IDisposable? held;
@@ -23,6 +24,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Why the lock is not held (another copy, or the folder cannot be made), or null.</summary>
     public string? Problem { get; }
 
+    /// <summary>Tries to take the folder for this process; a folder that cannot be written to counts as held (nothing saves there anyway).</summary>
     public static DataFolderLock Take(string folder, PrefsFiles? files = null)
     {
         files ??= PrefsFiles.Real;
@@ -41,6 +43,7 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Lets the folder go for the next copy of the game.</summary>
     public void Dispose()
     {
         held?.Dispose();

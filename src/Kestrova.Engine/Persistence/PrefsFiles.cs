@@ -5,7 +5,9 @@ namespace Kestrova.Engine;
 /// <summary>What reading a preferences file found.</summary>
 public enum PrefsReadStatus
 {
+    /// <summary>The file was read.</summary>
     Read,
+    /// <summary>There is no file at the path.</summary>
     Missing,
     /// <summary>The file is there but could not be read: permissions, an I/O error, not a regular file, too large.</summary>
     CannotRead,
@@ -14,6 +16,7 @@ public enum PrefsReadStatus
 /// <summary>The outcome of <see cref="PrefsFiles.Read"/>: the bytes, or why there are none.</summary>
 public readonly record struct PrefsFileRead(PrefsReadStatus Status, byte[]? Bytes, string Problem)
 {
+    /// <summary>The result for a file that is not there.</summary>
     public static PrefsFileRead Missing => new(PrefsReadStatus.Missing, null, "is missing");
 }
 
@@ -35,6 +38,7 @@ public class PrefsFiles
     private const int ErrorNoEntry = 2;
     private const int ErrorNotAFolder = 20;
 
+    /// <summary>The real file system.</summary>
     public static readonly PrefsFiles Real = new();
 
     /// <summary>Reads a whole regular file of at most <paramref name="maxBytes"/> bytes.</summary>
@@ -98,11 +102,13 @@ public class PrefsFiles
         }
     }
 
+    /// <summary>Writes the bytes to an open file.</summary>
     public virtual void Write(Stream file, ReadOnlySpan<byte> bytes) => file.Write(bytes);
 
     /// <summary>Flushes the file's bytes to the disk; throws when the disk reports an error.</summary>
     public virtual void Sync(Stream file) => ((FileStream)file).Flush(flushToDisk: true);
 
+    /// <summary>Closes an open file.</summary>
     public virtual void Close(Stream file) => file.Dispose();
 
     /// <summary>Replaces <paramref name="to"/> by <paramref name="from"/> in one step.</summary>
@@ -127,8 +133,10 @@ public class PrefsFiles
         }
     }
 
+    /// <summary>Deletes a file.</summary>
     public virtual void Delete(string path) => File.Delete(path);
 
+    /// <summary>Creates a folder and its parents if they are missing.</summary>
     public virtual void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
     /// <summary>Takes the folder's lock for this process; null when another process holds it.</summary>

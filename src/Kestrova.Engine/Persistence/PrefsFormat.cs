@@ -7,10 +7,13 @@ namespace Kestrova.Engine;
 /// <summary>The values read from a preferences file and what had to be left out.</summary>
 public sealed class PrefsContent
 {
+    /// <summary>The int values read, by key.</summary>
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The float values read, by key.</summary>
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The string values read, by key.</summary>
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Values that were unreadable and were left out (their keys read as the game's defaults).</summary>
@@ -19,6 +22,7 @@ public sealed class PrefsContent
     /// <summary>Set when the file as a whole is unusable: not an object, or cut off before its end.</summary>
     public string? Broken { get; set; }
 
+    /// <summary>Number of values read.</summary>
     public int Count => Ints.Count + Floats.Count + Strings.Count;
 }
 
@@ -30,6 +34,7 @@ public sealed class PrefsContent
 /// </summary>
 public static class PrefsFormat
 {
+    /// <summary>Reads a preferences file; never throws, what could not be read is in <see cref="PrefsContent.Dropped"/> or <see cref="PrefsContent.Broken"/>.</summary>
     public static PrefsContent Read(ReadOnlySpan<byte> bytes)
     {
         var content = new PrefsContent();
@@ -37,6 +42,7 @@ public static class PrefsFormat
         return content;
     }
 
+    /// <summary>The file's bytes for these values: indented UTF-8 JSON, keys in the order given.</summary>
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats, IReadOnlyDictionary<string, string> strings)
     {
         using var ms = new MemoryStream();

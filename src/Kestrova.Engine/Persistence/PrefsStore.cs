@@ -15,9 +15,13 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
+    /// <summary>Name of the preferences file in the data folder.</summary>
     public const string FileName = "prefs.json";
+    /// <summary>Name of the previous version, kept beside it.</summary>
     public const string BackupName = "prefs.json.bak";
+    /// <summary>Start of the names under which damaged files are kept aside.</summary>
     public const string DamagedPrefix = "prefs.json.damaged-";
+    /// <summary>Damaged copies kept at most; once there are this many, a newly damaged file is not kept.</summary>
     public const int MostDamagedCopies = 20;
 
     /// <summary>How long the result screen and the exit wait for a save before going on.</summary>
@@ -71,6 +75,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>The data folder the store saves in, or null for a store in memory.</summary>
     public string? Folder { get; }
 
     /// <summary>False when nothing this run changes will reach the disk (no folder, or another copy owns it).</summary>
@@ -85,16 +90,22 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Save attempts made so far.</summary>
     public long SaveAttempts => writer?.Attempts ?? 0;
 
+    /// <summary>Number of stored values.</summary>
     public int Count => ints.Count + floats.Count + strings.Count;
 
+    /// <summary>Whether a value of any type is stored under the key (null is never a key).</summary>
     public bool HasKey(string key) => Usable(key) && (ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key));
 
+    /// <summary>The int stored under the key, or <paramref name="fallback"/> (also for a value of another type).</summary>
     public int GetInt(string key, int fallback = 0) => Usable(key) && ints.TryGetValue(key, out var v) ? v : fallback;
 
+    /// <summary>The float stored under the key, or <paramref name="fallback"/>.</summary>
     public float GetFloat(string key, float fallback = 0f) => Usable(key) && floats.TryGetValue(key, out var v) ? v : fallback;
 
+    /// <summary>The string stored under the key, or <paramref name="fallback"/>.</summary>
     public string GetString(string key, string fallback = "") => Usable(key) && strings.TryGetValue(key, out var v) ? v : fallback;
 
+    /// <summary>Stores an int, replacing any value of another type under the key; a null key is logged once and ignored.</summary>
     public void SetInt(string key, int value)
     {
         if (!Usable(key))
@@ -129,6 +140,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>Stores a string (null counts as empty), replacing any value of another type.</summary>
     public void SetString(string key, string value)
     {
         value ??= "";
@@ -144,6 +156,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>Removes the key's value, whatever its type.</summary>
     public void DeleteKey(string key)
     {
         if (Usable(key) && HasKey(key))
@@ -155,6 +168,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
+    /// <summary>Removes every stored value; saved like any other change.</summary>
     public void DeleteAll()
     {
         foreach (var key in AllKeys())
@@ -194,6 +208,7 @@ public sealed class PrefsStore : IDisposable
         return done && !IsDirty;
     }
 
+    /// <summary>Saves what is pending (waiting at most <see cref="SaveWait"/>) and stops the writer.</summary>
     public void Dispose()
     {
         Save();

@@ -27,12 +27,14 @@ public sealed class Body : Behaviour
     private float bounciness;
     private float friction = 0.6f;
 
+    /// <summary>Mass in kilograms; values at or below 0.0001, or not finite, are ignored.</summary>
     public float Mass
     {
         get => mass;
         set => mass = float.IsFinite(value) && value > 1e-4f ? value : mass;
     }
 
+    /// <summary>Whether the world's gravity pulls the body; changing it wakes the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -46,6 +48,7 @@ public sealed class Body : Behaviour
         }
     }
 
+    /// <summary>A kinematic body ignores forces and gravity; game code moves it and it pushes others. Changing it wakes the body.</summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -94,6 +97,7 @@ public sealed class Body : Behaviour
         set => drag = Checked(value, drag, float.MaxValue, "drag");
     }
 
+    /// <summary>Angular damping per second (0 = spins forever).</summary>
     public float AngularDrag
     {
         get => angularDrag;
@@ -107,16 +111,20 @@ public sealed class Body : Behaviour
         set => bounciness = Checked(value, bounciness, 1f, "bounciness");
     }
 
+    /// <summary>Sliding friction against other colliders (averaged with the other body's); 0 slides freely.</summary>
     public float Friction
     {
         get => friction;
         set => friction = Checked(value, friction, float.MaxValue, "friction");
     }
 
+    /// <summary>True while the body rests and costs nothing; forces and velocity changes wake it.</summary>
     public bool IsSleeping => sleeping;
 
+    /// <summary>True while the body belongs to a physics world (enabled on an active object).</summary>
     public bool IsRegistered => Physics != null;
 
+    /// <summary>The world position of the body's object.</summary>
     public Vector3 Position => Transform.Position;
 
     internal PhysicsWorld? Physics { get; set; }
@@ -147,6 +155,7 @@ public sealed class Body : Behaviour
 
     internal float InverseMass => isKinematic || !IsRegistered ? 0f : 1f / mass;
 
+    /// <summary>Pushes the body at its centre: a force or acceleration acts over the next fixed step, an impulse or velocity change at once; ignored on a kinematic body.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Maths.IsFinite(force) || isKinematic)
@@ -246,12 +255,14 @@ public sealed class Body : Behaviour
         return old;
     }
 
+    /// <summary>Makes a sleeping body move again from the next step.</summary>
     public void WakeUp()
     {
         sleeping = false;
         RestTime = 0;
     }
 
+    /// <summary>Puts the body to sleep at once, stopping it.</summary>
     public void Sleep()
     {
         sleeping = true;
@@ -268,6 +279,7 @@ public sealed class Body : Behaviour
         }
     }
 
+    /// <summary>Turns the body to a world rotation at once.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     internal bool Overlaps(in Bounds b)
@@ -308,7 +320,9 @@ public sealed class Body : Behaviour
         }
     }
 
+    /// <summary>Joins the physics world, with the colliders on this object and below it.</summary>
     protected override void OnEnable() => Runtime.Require().GetSystem<PhysicsWorld>().Add(this);
 
+    /// <summary>Leaves the physics world; its colliders become static.</summary>
     protected override void OnDisable() => Physics?.Remove(this);
 }

@@ -7,6 +7,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
 
+    /// <summary>Edge lengths in the object's own space (negative values count as positive).</summary>
     public Vector3 Size
     {
         get => size;

@@ -12,18 +12,21 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private int direction = 1;
 
+    /// <summary>Radius of the capsule's round part, in the object's units.</summary>
     public float Radius
     {
         get => radius;
         set => Changed(ref radius, float.IsFinite(value) ? MathF.Abs(value) : 0.5f);
     }
 
+    /// <summary>Length from tip to tip, caps included.</summary>
     public float Height
     {
         get => height;
         set => Changed(ref height, float.IsFinite(value) ? MathF.Abs(value) : 2f);
     }
 
+    /// <summary>The object axis the capsule lies along: 0 for X, 1 for Y, 2 for Z (others are clamped).</summary>
     public int Direction
     {
         get => direction;

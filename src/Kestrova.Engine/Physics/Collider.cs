@@ -32,6 +32,7 @@ public abstract class Collider : Behaviour
         set => isTrigger = value;
     }
 
+    /// <summary>The collider's layer: its object's layer, which layer masks test.</summary>
     public int Layer => SceneObject.Layer;
 
     /// <summary>The body that moves this collider (on its object or a parent), or null for a static or hand-moved collider.</summary>
@@ -156,15 +157,19 @@ public abstract class Collider : Behaviour
 
     internal abstract WorldShape BuildShape(Transform t);
 
+    /// <summary>Sets a shape setting and marks the world shape for rebuilding; shapes call it from their setters.</summary>
     protected void Changed<T>(ref T field, T value)
     {
         field = value;
         settingsVersion++;
     }
 
+    /// <summary>Joins the physics world, attaching to the body above it if there is one.</summary>
     protected override void OnEnable() => Runtime.Require().GetSystem<PhysicsWorld>().Add(this);
 
+    /// <summary>Leaves the physics world; overlaps with it end.</summary>
     protected override void OnDisable() => Physics?.Remove(this);
 
+    /// <summary>The larger of the two magnitudes.</summary>
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -5,11 +5,13 @@ namespace Kestrova.Engine;
 /// <summary>A contact between two colliders, as reported to OnCollisionEnter and OnCollisionExit.</summary>
 public sealed class Collision
 {
+    /// <summary>A contact with <paramref name="collider"/> without details (point at the origin, normal up).</summary>
     public Collision(Collider collider)
         : this(collider, Vector3.Zero, Vector3.UnitY, Vector3.Zero)
     {
     }
 
+    /// <summary>A contact with <paramref name="collider"/> at a world point, with the normal and relative velocity.</summary>
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         Collider = collider;
@@ -21,8 +23,10 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other collider's body, if it has one.</summary>

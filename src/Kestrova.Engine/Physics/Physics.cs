@@ -11,8 +11,11 @@ namespace Kestrova.Engine;
 /// </summary>
 public static class Physics
 {
+    /// <summary>The layer of objects nobody has put on another layer.</summary>
     public const int DefaultLayer = 0;
+    /// <summary>Objects on this layer are left out by ray casts that use the default mask.</summary>
     public const int IgnoreRaycastLayer = 2;
+    /// <summary>A mask of every layer.</summary>
     public const int AllLayers = -1;
 
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
@@ -31,6 +34,7 @@ public static class Physics
         }
     }
 
+    /// <summary>Acceleration of bodies that use gravity, in units per second squared (-9.81 on y by default); non-finite values are ignored.</summary>
     public static Vector3 Gravity
     {
         get => World?.Gravity ?? new Vector3(0, -9.81f, 0);
@@ -79,6 +83,7 @@ public static class Physics
         return true;
     }
 
+    /// <summary>Whether any collider lies along the ray within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.Default)
         => Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
@@ -88,6 +93,7 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.Default)
         => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Every hit along a camera or aiming ray, nearest first (allocates).</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.Default)
         => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
@@ -127,6 +133,7 @@ public static class Physics
         return list.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> with colliders that overlap the sphere, as many as fit; returns how many.</summary>
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggers triggers = QueryTriggers.Default)
     {

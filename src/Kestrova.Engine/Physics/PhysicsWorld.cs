@@ -11,6 +11,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    /// <summary>Places physics after input and the interface in each of the systems' calls (fixed steps, the pass after LateUpdate).</summary>
     public override SystemOrder Order => SystemOrder.Physics;
 
     private readonly List<Collider> colliders = new();
@@ -29,8 +30,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Whether queries that do not say otherwise see trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Enabled colliders in the world.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Enabled bodies in the world.</summary>
     public int BodyCount => bodies.Count;
 
     /// <summary>Trigger pairs that touch now.</summary>
@@ -46,6 +49,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal ContactEvents Events => events;
 
+    /// <summary>Makes the trigger pass and the body solver of this run.</summary>
     protected internal override void Attach(Runtime runtime)
     {
         this.runtime = runtime;
@@ -53,6 +57,7 @@ public sealed class PhysicsWorld : EngineSystem
         solver = new BodySolver(this);
     }
 
+    /// <summary>Moves the bodies by one fixed step, runs a trigger pass and sends the contact events.</summary>
     protected internal override void FixedStep(float dt)
     {
         Sync();
@@ -62,6 +67,7 @@ public sealed class PhysicsWorld : EngineSystem
         events.Deliver(runtime!.Log);
     }
 
+    /// <summary>Runs the second trigger pass, for objects moved by hand this frame, and sends its events.</summary>
     protected internal override void AfterLateUpdate(float dt)
     {
         Sync();

@@ -5,6 +5,7 @@ public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
 
+    /// <summary>Radius in the object's units (negative counts as positive), grown by the object's largest scale.</summary>
     public float Radius
     {
         get => radius;

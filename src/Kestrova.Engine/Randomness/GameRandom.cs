@@ -16,6 +16,7 @@ public static class GameRandom
     /// <summary>A fraction from 0 to 1, both included.</summary>
     public static float Value => Source.Value;
 
+    /// <summary>Restarts the run's random numbers from <paramref name="seed"/>; the same seed gives the same draws.</summary>
     public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>A point inside the unit sphere.</summary>

@@ -9,11 +9,13 @@ public sealed class RandomSource
     private readonly Queue<double> script = new();
     private uint s0, s1, s2, s3;
 
+    /// <summary>A source started from <paramref name="seed"/>.</summary>
     public RandomSource(int seed)
     {
         Seed(seed);
     }
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>; scripted fractions still come first.</summary>
     public void Seed(int seed)
     {
         ulong x = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL);
@@ -39,6 +41,7 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>Scripted fractions not drawn yet.</summary>
     public int ScriptedLeft => script.Count;
 
     /// <summary>A fraction in [0, 1).</summary>

@@ -12,6 +12,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag that marks the game's main camera (see <see cref="RenderWorld.MainCamera"/>).</summary>
     public const string MainCameraTag = "MainCamera";
 
     private float depth;
@@ -19,8 +20,10 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees (clamped to 0.1…179).</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance of the near clipping plane in units (at least 0.0001 when drawn).</summary>
     public float Near { get; set; } = 0.3f;
 
+    /// <summary>Distance of the far clipping plane in units; nothing beyond it is drawn.</summary>
     public float Far { get; set; } = 1000f;
 
     /// <summary>Draw order: lower depths draw first.</summary>
@@ -34,8 +37,10 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>What the camera clears before drawing: the sky, a solid colour, or depth only.</summary>
     public ClearMode ClearMode { get; set; } = ClearMode.Sky;
 
+    /// <summary>The colour cleared to with <see cref="ClearMode.SolidColor"/>.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Layers this camera draws, one bit per layer (all by default).</summary>
@@ -133,12 +138,14 @@ public sealed class Camera : Behaviour
         return new Vector3(v.X * s.Width, v.Y * s.Height, v.Z);
     }
 
+    /// <summary>Registers the camera with the render world, which draws it from the next frame.</summary>
     protected override void OnEnable()
     {
         registry = Runtime.Require().GetSystem<RenderWorld>();
         registry.Add(this);
     }
 
+    /// <summary>Takes the camera out of the render world.</summary>
     protected override void OnDisable()
     {
         registry?.Remove(this);

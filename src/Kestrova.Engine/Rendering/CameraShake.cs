@@ -12,8 +12,10 @@ public sealed class CameraShake : Behaviour
 {
     private float elapsed;
 
+    /// <summary>Largest offset of the view in units at the start of the shake.</summary>
     public float Amplitude { get; set; } = 0.3f;
 
+    /// <summary>Seconds the shake lasts, dying away linearly.</summary>
     public float Duration { get; set; } = 0.5f;
 
     /// <summary>Shakes per second.</summary>
@@ -48,8 +50,10 @@ public sealed class CameraShake : Behaviour
         Enabled = true;
     }
 
+    /// <summary>Restarts the shake from full strength.</summary>
     protected override void OnEnable() => elapsed = 0f;
 
+    /// <summary>Counts the shake's game time and disables the shake once <see cref="Duration"/> has passed.</summary>
     protected override void Update()
     {
         elapsed += GameTime.DeltaTime;

@@ -18,35 +18,47 @@ public sealed class Mesh
     private Color[]? colors;
     private int[] indices = Array.Empty<int>();
 
+    /// <summary>An empty mesh; fill it with <see cref="SetData"/>, then <see cref="Seal"/> it.</summary>
     public Mesh(string name = "mesh")
     {
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
 
+    /// <summary>A number unique to this mesh in the process; the renderer keys its uploads by it.</summary>
     public int Id { get; }
 
+    /// <summary>The mesh's name, for log lines.</summary>
     public string Name { get; }
 
+    /// <summary>True once sealed: the data can no longer change.</summary>
     public bool IsSealed { get; private set; }
 
+    /// <summary>The box around the positions in the mesh's own space, set when sealed.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => positions.Length;
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => indices.Length / 3;
 
+    /// <summary>Vertex positions in the mesh's own space.</summary>
     public ReadOnlySpan<Vector3> Positions => positions;
 
+    /// <summary>Vertex normals, one per position.</summary>
     public ReadOnlySpan<Vector3> Normals => normals;
 
+    /// <summary>Texture coordinates, one per position.</summary>
     public ReadOnlySpan<Vector2> Uvs => uvs;
 
     /// <summary>Per-vertex colours, or empty when the mesh has none.</summary>
     public ReadOnlySpan<Color> Colors => colors;
 
+    /// <summary>Whether the mesh carries per-vertex colours.</summary>
     public bool HasColors => colors != null;
 
+    /// <summary>Vertex indices, three per triangle, wound clockwise seen from the front.</summary>
     public ReadOnlySpan<int> Indices => indices;
 
     /// <summary>Sets the vertex data; every array but <paramref name="vertexColors"/> must have one entry per position.</summary>
@@ -106,5 +118,6 @@ public sealed class Mesh
         return this;
     }
 
+    /// <summary>Name and sizes, for log lines.</summary>
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
 }

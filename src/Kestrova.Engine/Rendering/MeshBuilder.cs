@@ -17,8 +17,10 @@ public sealed class MeshBuilder
     /// <summary>The vertex colour of triangles added from now on.</summary>
     public Color VertexColor { get; set; } = Color.White;
 
+    /// <summary>Triangles added so far.</summary>
     public int TriangleCount => positions.Count / 3;
 
+    /// <summary>Sets the vertex colour of the triangles added next and makes the built mesh carry colours.</summary>
     public MeshBuilder WithColor(Color c)
     {
         VertexColor = c;
@@ -80,6 +82,7 @@ public sealed class MeshBuilder
         Triangle(bl, tr, br, new Vector2(0, 1), new Vector2(1, 0), new Vector2(1, 1));
     }
 
+    /// <summary>A sealed mesh of the triangles added so far.</summary>
     public Mesh Build(string name)
     {
         int n = positions.Count;

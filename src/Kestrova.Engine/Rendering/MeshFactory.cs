@@ -33,6 +33,7 @@ public static class MeshFactory
     /// <summary>A 1×1 quad in the xy plane, facing −z (towards a camera that looks along +z).</summary>
     public static Mesh UnitQuad => UnitQuadMesh.Value;
 
+    /// <summary>A new flat-shaded box of <paramref name="size"/>, centred on the origin.</summary>
     public static Mesh Box(Vector3 size)
     {
         var h = size * 0.5f;

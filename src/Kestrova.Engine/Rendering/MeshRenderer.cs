@@ -5,8 +5,10 @@ public sealed class MeshRenderer : Behaviour
 {
     private RenderWorld? registry;
 
+    /// <summary>The mesh drawn; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The material drawn with, shared with other renderers; null draws nothing.</summary>
     public Material? Material { get; set; }
 
     /// <summary>A colour for this object alone, multiplied with the material's (hit flashes, team colours).</summary>
@@ -33,12 +35,14 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>Registers with the render world, which draws it from the next frame.</summary>
     protected override void OnEnable()
     {
         registry = Runtime.Require().GetSystem<RenderWorld>();
         registry.Add(this);
     }
 
+    /// <summary>Takes the renderer out of the render world.</summary>
     protected override void OnDisable()
     {
         registry?.Remove(this);

@@ -23,6 +23,7 @@ public sealed class ModelBuilder
         parents.Push(root.Transform);
     }
 
+    /// <summary>The figure's top object.</summary>
     public SceneObject Root { get; }
 
     /// <summary>The object that the next parts are attached to.</summary>
@@ -31,16 +32,21 @@ public sealed class ModelBuilder
     /// <summary>The last part added.</summary>
     public SceneObject? Last { get; private set; }
 
+    /// <summary>Starts a figure on a new object called <paramref name="name"/>, optionally under a parent.</summary>
     public static ModelBuilder Create(string name, Transform? parent = null) => new(new SceneObject(name, parent));
 
+    /// <summary>Adds parts to an object that already exists.</summary>
     public static ModelBuilder On(SceneObject root) => new(root);
 
+    /// <summary>A box part of <paramref name="size"/> centred at <paramref name="position"/> in the current group, turned by <paramref name="euler"/> degrees.</summary>
     public ModelBuilder Box(string name, Vector3 position, Vector3 size, Material material, Vector3? euler = null)
         => Part(name, MeshFactory.UnitBox, material, position, size, euler);
 
+    /// <summary>A sphere part of <paramref name="diameter"/> centred at <paramref name="position"/>.</summary>
     public ModelBuilder Sphere(string name, Vector3 position, float diameter, Material material)
         => Part(name, MeshFactory.UnitSphere, material, position, new Vector3(diameter), null);
 
+    /// <summary>A stretched sphere whose width, height and depth are <paramref name="size"/>.</summary>
     public ModelBuilder Ellipsoid(string name, Vector3 position, Vector3 size, Material material, Vector3? euler = null)
         => Part(name, MeshFactory.UnitSphere, material, position, size, euler);
 
@@ -48,9 +54,11 @@ public sealed class ModelBuilder
     public ModelBuilder Cylinder(string name, Vector3 position, float diameter, float length, Material material, Vector3? euler = null)
         => Part(name, MeshFactory.UnitCylinder, material, position, new Vector3(diameter, length, diameter), euler);
 
+    /// <summary>A cone along the part's y axis, apex up, of base <paramref name="diameter"/> and <paramref name="length"/>.</summary>
     public ModelBuilder Cone(string name, Vector3 position, float diameter, float length, Material material, Vector3? euler = null)
         => Part(name, MeshFactory.UnitCone, material, position, new Vector3(diameter, length, diameter), euler);
 
+    /// <summary>A capsule along the part's y axis, <paramref name="height"/> from tip to tip.</summary>
     public ModelBuilder Capsule(string name, Vector3 position, float diameter, float height, Material material, Vector3? euler = null)
         => Part(name, MeshFactory.UnitCapsule, material, position, new Vector3(diameter, height * 0.5f, diameter), euler);
 
@@ -87,6 +95,7 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>Closes the group started last; the next parts attach to the one around it (the root stays open).</summary>
     public ModelBuilder End()
     {
         if (parents.Count > 1)

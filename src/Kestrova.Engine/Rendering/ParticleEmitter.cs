@@ -22,19 +22,25 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Particles born at once when <see cref="Play"/> is called.</summary>
     public int Burst { get; set; }
 
+    /// <summary>Seconds each particle lives.</summary>
     public float Lifetime { get; set; } = 1f;
 
+    /// <summary>Launch speed of new particles in units per second.</summary>
     public float Speed { get; set; } = 2f;
 
     /// <summary>Half-angle in degrees of the cone around the emitter's forward that particles leave along.</summary>
     public float SpreadAngle { get; set; } = 25f;
 
+    /// <summary>Particle size in units at birth.</summary>
     public float StartSize { get; set; } = 0.3f;
 
+    /// <summary>Particle size in units at death.</summary>
     public float EndSize { get; set; } = 0.1f;
 
+    /// <summary>Particle colour at birth.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Particle colour at death (transparent white by default, so particles fade out).</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Acceleration in units/s² along world −y (9.81 for earth gravity, negative for rising smoke).</summary>
@@ -46,6 +52,7 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Emission stops after this many seconds unless <see cref="Loop"/> is set.</summary>
     public float Duration { get; set; } = 1f;
 
+    /// <summary>Keeps emitting after <see cref="Duration"/>.</summary>
     public bool Loop { get; set; } = true;
 
     /// <summary>Starts playing just before the first update, after the creator has set the fields.</summary>
@@ -87,11 +94,13 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Emitting, or still showing particles that were born.</summary>
     public bool IsPlaying => IsEmitting || alive > 0;
 
+    /// <summary>Number of live particles.</summary>
     public int AliveCount => alive;
 
     /// <summary>The live particles (positions are local to the emitter when it simulates in local space).</summary>
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, alive);
 
+    /// <summary>Starts emitting from the beginning and births the <see cref="Burst"/>.</summary>
     public void Play()
     {
         IsEmitting = true;
@@ -122,8 +131,10 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>World position of a live particle.</summary>
     public Vector3 WorldPosition(in Particle p) => WorldSpace ? p.Position : Transform.TransformPoint(p.Position);
 
+    /// <summary>Size of a particle at its age.</summary>
     public float SizeAt(in Particle p) => Maths.LerpUnclamped(StartSize, EndSize, p.NormalizedAge);
 
+    /// <summary>Colour of a particle at its age.</summary>
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.NormalizedAge);
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds (called every frame while enabled).</summary>
@@ -149,6 +160,7 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>Starts playing when <see cref="PlayOnStart"/> is set and nothing started it yet.</summary>
     protected override void Start()
     {
         if (PlayOnStart && !IsEmitting)
@@ -157,18 +169,21 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>Registers with the render world, which draws the particles.</summary>
     protected override void OnEnable()
     {
         registry = Runtime.Require().GetSystem<RenderWorld>();
         registry.Add(this);
     }
 
+    /// <summary>Takes the emitter out of the render world; its particles stay in the pool.</summary>
     protected override void OnDisable()
     {
         registry?.Remove(this);
         registry = null;
     }
 
+    /// <summary>Advances the particles by the frame's game time.</summary>
     protected override void Update() => Simulate(GameTime.DeltaTime);
 
     private void Age(float dt)

@@ -6,6 +6,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
+    /// <summary>Gathers what is drawn last, after every other system of the frame.</summary>
     public override SystemOrder Order => SystemOrder.Rendering;
 
     private readonly List<Camera> cameras = new();
@@ -16,6 +17,7 @@ public sealed class RenderWorld : EngineSystem
     private bool camerasSorted = true;
     private int registrations;
 
+    /// <summary>Sky, ambient light and fog of the running scene; fresh after every scene load.</summary>
     public RenderSettings Settings { get; private set; } = new();
 
     /// <summary>Enabled cameras in drawing order.</summary>
@@ -37,13 +39,16 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>A static renderer came (true) or went (false): switched on or off, enabled or disabled, destroyed.</summary>
     public event Action<MeshRenderer, bool>? StaticChanged;
 
+    /// <summary>Enabled lights, in registration order.</summary>
     public IReadOnlyList<Light> Lights => lights;
 
+    /// <summary>Enabled particle emitters, in registration order.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
     /// <summary>The first enabled light: the sun.</summary>
     public Light? Sun => lights.Count > 0 ? lights[0] : null;
 
+    /// <summary>The first camera in drawing order tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {
         get

@@ -12,11 +12,13 @@ public sealed class ScreenFilter : Behaviour
     /// <summary>The full strength, 0…1.</summary>
     public float Strength { get; set; } = 1f;
 
+    /// <summary>The tint's colour; its alpha is how strongly it covers the picture at full strength.</summary>
     public Color Tint { get; set; } = new(0.85f, 0.7f, 1f, 0.35f);
 
     /// <summary>How far the picture waves, as a fraction of the screen width at full strength.</summary>
     public float Distortion { get; set; } = 0.01f;
 
+    /// <summary>Seconds of real time the effect takes to fade in.</summary>
     public float FadeSeconds { get; set; } = 0.5f;
 
     /// <summary>
@@ -42,7 +44,9 @@ public sealed class ScreenFilter : Behaviour
     /// <summary>Seconds since enabling: drives the waves.</summary>
     public float Phase => elapsed;
 
+    /// <summary>Starts the fade-in again.</summary>
     protected override void OnEnable() => elapsed = 0f;
 
+    /// <summary>Counts real time, so the filter fades and waves also while the game is paused.</summary>
     protected override void Update() => elapsed += GameTime.UnscaledDeltaTime;
 }

@@ -3,10 +3,14 @@ namespace Kestrova.Engine;
 /// <summary>Makes and reads the gradient sky material of <see cref="RenderSettings.SkyMaterial"/>.</summary>
 public static class SkyGradient
 {
+    /// <summary>The colour straight up.</summary>
     public const string Top = "_TopColor";
+    /// <summary>The colour at the horizon (also the material's main colour).</summary>
     public const string Horizon = "_HorizonColor";
+    /// <summary>The colour straight down.</summary>
     public const string Bottom = "_BottomColor";
 
+    /// <summary>An unlit sky material blending from horizon to top and bottom, turned <paramref name="rotationDegrees"/> about y.</summary>
     public static Material Create(Color top, Color horizon, Color bottom, float rotationDegrees = 0f)
     {
         var m = new Material("sky", horizon) { Unlit = true };

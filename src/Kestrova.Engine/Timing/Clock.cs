@@ -7,7 +7,9 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class Clock
 {
+    /// <summary>The longest frame game time counts, in seconds: a long stall (loading, a debugger) is cut to a third of a second.</summary>
     public const float MaxDeltaTime = 1f / 3f;
+    /// <summary>Game seconds of one fixed step (50 steps per game second).</summary>
     public const float FixedDeltaTime = 0.02f;
     private const int MaxFixedStepsPerFrame = 17;
 
@@ -26,18 +28,25 @@ public sealed class Clock
     /// <summary>Game seconds since the run began.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Real seconds since the run began, whatever the time scale.</summary>
     public double RealTime { get; private set; }
 
+    /// <summary>Game seconds of this frame, or <see cref="FixedDeltaTime"/> inside a fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
+    /// <summary>Game seconds of this frame: real frame time × time scale, capped at <see cref="MaxDeltaTime"/>.</summary>
     public float FrameDeltaTime { get; private set; }
 
+    /// <summary>Real seconds of this frame, capped at <see cref="MaxDeltaTime"/>; pause menus and fades use it.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Frames begun since the run began (1 during the first frame).</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True while the fixed steps run (FixedUpdate and physics).</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>How fast game time runs: 1 normal, 0 paused, between for slow motion; negative counts as 0 and non-finite values are refused with a log line.</summary>
     public float TimeScale
     {
         get => timeScale;

@@ -14,11 +14,13 @@ public sealed class Routine : IAwaitable
         stack.Push(body);
     }
 
+    /// <summary>The behaviour that started the routine; the routine stops when it is destroyed.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>The method name when started by name; only those can be stopped by name.</summary>
     public string? Name { get; }
 
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 
     internal WaitKind Kind { get; private set; }

@@ -12,12 +12,16 @@ public static class Wait
     /// <summary>Resume after this frame has been drawn.</summary>
     public static readonly object EndOfFrame = new EndOfFrameWait();
 
+    /// <summary>Resume after <paramref name="seconds"/> of game time (never while the time scale is 0).</summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds, realTime: false);
 
+    /// <summary>Resume after <paramref name="seconds"/> of real time, also while the game is paused.</summary>
     public static WaitSeconds RealSeconds(float seconds) => new(seconds, realTime: true);
 
+    /// <summary>Resume once the condition holds, checked each frame; a condition that holds already does not wait at all.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition, expected: true);
 
+    /// <summary>Resume once the condition stops holding, checked each frame.</summary>
     public static WaitUntil While(Func<bool> condition) => new(condition, expected: false);
 
     private sealed class FrameWait
@@ -36,27 +40,33 @@ public static class Wait
 /// <summary>Wait for game seconds (standing still at time scale 0) or real seconds.</summary>
 public sealed class WaitSeconds
 {
+    /// <summary>A wait of <paramref name="seconds"/> (NaN or infinite counts as 0), in real time or game time.</summary>
     public WaitSeconds(float seconds, bool realTime)
     {
         Seconds = float.IsFinite(seconds) ? seconds : 0f;
         RealTime = realTime;
     }
 
+    /// <summary>Seconds to wait.</summary>
     public float Seconds { get; }
 
+    /// <summary>True to count real time, false for game time.</summary>
     public bool RealTime { get; }
 }
 
 /// <summary>Wait until a condition holds (or, made by <see cref="Wait.While"/>, stops holding).</summary>
 public sealed class WaitUntil
 {
+    /// <summary>A wait until <paramref name="condition"/> returns <paramref name="expected"/>.</summary>
     public WaitUntil(Func<bool> condition, bool expected)
     {
         Condition = condition;
         Expected = expected;
     }
 
+    /// <summary>The condition asked each frame.</summary>
     public Func<bool> Condition { get; }
 
+    /// <summary>The answer that ends the wait.</summary>
     public bool Expected { get; }
 }

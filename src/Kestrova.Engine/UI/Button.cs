@@ -22,10 +22,13 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         }
     }
 
+    /// <summary>Starts holding the button with this finger.</summary>
     public void OnPointerDown(PointerEventData data) => BeginPress(data);
 
+    /// <summary>Stops holding the button with this finger.</summary>
     public void OnPointerUp(PointerEventData data) => EndPress(data);
 
+    /// <summary>Raises <see cref="OnClick"/> when the button is interactable.</summary>
     public void OnPointerClick(PointerEventData data)
     {
         if (IsInteractable)

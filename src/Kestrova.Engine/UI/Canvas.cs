@@ -12,10 +12,13 @@ public sealed class Canvas : Behaviour
 {
     private float match = 0.5f;
 
+    /// <summary>Drawing and pointer order among root canvases: higher draws on top and is hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The size in canvas units that the window is scaled from (1280×800 by default).</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 800f);
 
+    /// <summary>Whether canvas units scale with the window or stay one pixel each.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>0 follows the window's width, 1 its height, between blends the two (in log space).</summary>
@@ -57,8 +60,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>From canvas units to window pixels (a uniform scale).</summary>
     public Matrix3x2 CanvasToScreen => Matrix3x2.CreateScale(ScaleFactor);
 
+    /// <summary>The canvas's own rectangle, added if missing.</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>True when no canvas sits above this one.</summary>
@@ -87,9 +92,12 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
+    /// <summary>Makes sure the canvas object has a rectangle.</summary>
     protected override void Awake() => RectTransform.Of(SceneObject);
 
+    /// <summary>Registers the canvas with the interface, which draws it and routes fingers to it.</summary>
     protected override void OnEnable() => Runtime.Require().GetSystem<UISystem>().AddCanvas(this);
 
+    /// <summary>Takes the canvas out of the interface.</summary>
     protected override void OnDisable() => Runtime.Require().GetSystem<UISystem>().RemoveCanvas(this);
 }

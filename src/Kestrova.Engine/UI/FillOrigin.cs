@@ -6,8 +6,12 @@ namespace Kestrova.Engine;
 /// </summary>
 public enum FillOrigin
 {
+    /// <summary>The bottom edge.</summary>
     Bottom,
+    /// <summary>The right edge.</summary>
     Right,
+    /// <summary>The top edge.</summary>
     Top,
+    /// <summary>The left edge.</summary>
     Left,
 }

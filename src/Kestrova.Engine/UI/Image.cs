@@ -10,14 +10,19 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>The sprite drawn; null draws a plain rectangle of <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole image or filled part.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>How a filled image grows: a horizontal bar, a vertical bar or a radial sector.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
+    /// <summary>The edge a fill starts from.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Bottom;
 
+    /// <summary>Whether a radial fill turns clockwise from its origin.</summary>
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>The visible part of a filled image, 0…1; values outside are clamped, NaN is ignored.</summary>

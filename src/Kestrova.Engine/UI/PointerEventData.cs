@@ -8,6 +8,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class PointerEventData
 {
+    /// <summary>The finger this data follows (0 is the left mouse button on the desktop).</summary>
     public int FingerId { get; internal set; }
 
     /// <summary>Screen pixels, origin bottom-left.</summary>
@@ -16,6 +17,7 @@ public sealed class PointerEventData
     /// <summary>Motion since the last frame, in pixels.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>Where the finger went down, in screen pixels from the bottom-left.</summary>
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Taps in quick succession at the same place (2 for a double tap).</summary>

@@ -5,8 +5,10 @@ namespace Kestrova.Engine;
 /// <summary>Small helpers on <see cref="Rect"/> used by the interface.</summary>
 public static class RectExtensions
 {
+    /// <summary>The bottom-left corner.</summary>
     public static Vector2 Min(this Rect r) => new(r.X, r.Y);
 
+    /// <summary>Width and height.</summary>
     public static Vector2 Size(this Rect r) => new(r.Width, r.Height);
 
     /// <summary>The point at fractions (u, v) of the rectangle, (0, 0) at its bottom-left.</summary>

@@ -13,10 +13,13 @@ public sealed class RectTransform : Component
     private Transform? cachedParent;
     private RectTransform? cachedParentRect;
 
+    /// <summary>The bottom-left anchor as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The top-right anchor as fractions of the parent's rectangle (equal to the minimum for a fixed size).</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point the element is placed, turned and scaled about, as fractions of its own size.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
@@ -58,6 +61,7 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle of this element, in canvas units, as of its latest layout.</summary>
     public Rect Rect => ComputeLayout(out _);
 
+    /// <summary>Width and height of the element in canvas units.</summary>
     public Vector2 Size => Rect.Size();
 
     /// <summary>Gets the rectangle of an object, adding one when it has none.</summary>

@@ -22,10 +22,13 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The visible window; the scroll view's own rectangle unless set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether the content moves sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Whether the content glides on after the finger lets go.</summary>
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the glide speed kept after one second.</summary>
@@ -34,10 +37,13 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Glide speed in content units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>True while a finger drags the content.</summary>
     public bool IsDragging => dragging;
 
+    /// <summary>Raised when a drag of the content begins.</summary>
     public event Action? DragStarted;
 
+    /// <summary>Raised when a drag of the content ends.</summary>
     public event Action? DragEnded;
 
     /// <summary>Where the viewport is along the content: (0, 0) at the content's left and bottom, (1, 1) at its right and top.</summary>
@@ -57,6 +63,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private RectTransform ViewRect => Viewport is { IsAlive: true } v ? v : RectTransform.Of(SceneObject);
 
+    /// <summary>Starts dragging the content from where the finger went down.</summary>
     public void OnBeginDrag(PointerEventData data)
     {
         if (Content is not { IsAlive: true } content || !ViewRect.ScreenToLocal(data.PressPosition, out dragStartPointer))
@@ -70,6 +77,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Raise(DragStarted, "drag start");
     }
 
+    /// <summary>Moves the content with the finger, kept inside its limits.</summary>
     public void OnDrag(PointerEventData data)
     {
         if (!dragging || Content is not { IsAlive: true } content || !ViewRect.ScreenToLocal(data.Position, out var local))
@@ -82,6 +90,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Clamp(content);
     }
 
+    /// <summary>Ends the drag; with inertia the content glides on at the finger's last speed.</summary>
     public void OnEndDrag(PointerEventData data)
     {
         if (!dragging)
@@ -105,6 +114,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Measures the drag speed, or glides and slows the content in real time, and keeps it inside its limits.</summary>
     protected override void LateUpdate()
     {
         if (Content is not { IsAlive: true } content)
@@ -133,6 +143,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         lastContentPosition = content.AnchoredPosition;
     }
 
+    /// <summary>Stops any drag and glide.</summary>
     protected override void OnDisable()
     {
         dragging = false;

@@ -14,10 +14,13 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     private float max = 1f;
     private float value;
 
+    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public event Action<float>? OnValueChanged;
 
+    /// <summary>Which way the value grows across the slider.</summary>
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
+    /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
     /// <summary>Stretched from the start of the slider to the value.</summary>
@@ -26,6 +29,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Anchored at the value.</summary>
     public RectTransform? HandleRect { get; set; }
 
+    /// <summary>The lowest value; changing it clamps the value again. NaN or infinity counts as 0.</summary>
     public float Min
     {
         get => min;
@@ -36,6 +40,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         }
     }
 
+    /// <summary>The highest value; changing it clamps the value again. NaN or infinity counts as 1.</summary>
     public float Max
     {
         get => max;
@@ -46,6 +51,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         }
     }
 
+    /// <summary>The value, clamped to <see cref="Min"/>..<see cref="Max"/>; setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public float Value
     {
         get => value;
@@ -59,8 +65,10 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         set => Set(min + Maths.Clamp01(value) * (max - min), notify: true);
     }
 
+    /// <summary>Sets the value without raising <see cref="OnValueChanged"/> (loading a saved setting).</summary>
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
+    /// <summary>Jumps the value to the finger and follows it from there without a drag threshold.</summary>
     public void OnPointerDown(PointerEventData data)
     {
         if (!IsInteractable)
@@ -72,8 +80,10 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         SetFromPointer(data.Position);
     }
 
+    /// <summary>Stops holding the slider with this finger.</summary>
     public void OnPointerUp(PointerEventData data) => EndPress(data);
 
+    /// <summary>Follows the finger along the slider.</summary>
     public void OnDrag(PointerEventData data)
     {
         if (IsInteractable)

@@ -13,27 +13,35 @@ public sealed class Text : Graphic
     private (string Content, int Size, Rect Rect, TextAnchor Align, bool Wrap, bool Rtl, bool BestFit, int Min, int Max, float Spacing, ITextMeasurer? M) laidOut;
     private int resolvedSize;
 
+    /// <summary>The text shown (null counts as empty).</summary>
     public string Content
     {
         get => content;
         set => content = value ?? "";
     }
 
+    /// <summary>Font size in canvas units (ignored while <see cref="BestFit"/> is on).</summary>
     public int FontSize { get; set; } = 24;
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Whether lines break at the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 
     /// <summary>Forces every line to read right to left (lines with Arabic letters do so anyway).</summary>
     public bool RightToLeft { get; set; }
 
+    /// <summary>Picks the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>Smallest size best fit may use.</summary>
     public int MinSize { get; set; } = 10;
 
+    /// <summary>Largest size best fit may use.</summary>
     public int MaxSize { get; set; } = 40;
 
+    /// <summary>Line height multiplier (1 is the font's own; 0, negative or NaN counts as 1).</summary>
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>True when the text holds Arabic letters.</summary>

@@ -14,8 +14,10 @@ public static class TextDirection
             || (c >= '\uFB50' && c <= '\uFDFF')
             || (c >= '\uFE70' && c <= '\uFEFF');
 
+    /// <summary>Whether the text holds any Arabic letter (false for null).</summary>
     public static bool ContainsRightToLeft(string? text) => text != null && ContainsRightToLeft(text, 0, text.Length);
 
+    /// <summary>Whether the part of the text from <paramref name="start"/> holds any Arabic letter (the range is clipped to the text).</summary>
     public static bool ContainsRightToLeft(string text, int start, int length)
     {
         int end = Math.Min(text.Length, start + length);
@@ -48,6 +50,7 @@ public static class TextDirection
         }
     }
 
+    /// <summary>Splits a whole text into runs of one direction each, appended to <paramref name="into"/>.</summary>
     public static void FindRuns(string text, List<TextRun> into) => FindRuns(text, 0, text.Length, into);
 
     // Strong characters keep their own direction. A neutral (space, punctuation) reads right to left

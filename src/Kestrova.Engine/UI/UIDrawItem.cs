@@ -10,10 +10,13 @@ namespace Kestrova.Engine;
 /// </summary>
 public readonly record struct UIDrawItem(Graphic Graphic, Canvas Canvas, Rect LocalRect, Matrix3x2 ToScreen, Rect ScreenRect, Color Color, bool HasClip, Rect Clip)
 {
+    /// <summary>The graphic as an image, or null.</summary>
     public Image? Image => Graphic as Image;
 
+    /// <summary>The graphic as a raw image, or null.</summary>
     public RawImage? RawImage => Graphic as RawImage;
 
+    /// <summary>The graphic as a text, or null.</summary>
     public Text? Text => Graphic as Text;
 
     /// <summary>Rotation on screen in degrees, counter-clockwise.</summary>

@@ -10,8 +10,10 @@ public sealed class UIDrawList
     private readonly List<UIDrawItem> items = new(64);
     private readonly List<CanvasSpan> canvases = new(4);
 
+    /// <summary>The graphics to draw this frame, bottom first.</summary>
     public IReadOnlyList<UIDrawItem> Items => items;
 
+    /// <summary>Which items belong to which canvas, bottom canvas first.</summary>
     public IReadOnlyList<CanvasSpan> Canvases => canvases;
 
     internal int Frame { get; set; } = -1;

@@ -10,6 +10,7 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
+    /// <summary>Runs right after input, so fingers are routed before any Update.</summary>
     public override SystemOrder Order => SystemOrder.UI;
 
     /// <summary>Pixels a finger must move before a drag begins (lets a slightly shaky tap still click).</summary>
@@ -30,14 +31,17 @@ public sealed class UISystem : EngineSystem
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Sets up the pointer routing over this system's raycast.</summary>
     public UISystem() => router = new PointerRouter(Raycast);
 
+    /// <summary>Takes the runtime and its input system, whose touches are routed each frame.</summary>
     protected internal override void Attach(Runtime runtime)
     {
         this.runtime = runtime;
         input = runtime.GetSystem<InputSystem>();
     }
 
+    /// <summary>Routes this frame's fingers to the canvases and updates hover and tints of the widgets.</summary>
     protected internal override void BeginFrame()
     {
         // Input runs before the interface (SystemOrder), so this frame's fingers are already read.
@@ -56,6 +60,7 @@ public sealed class UISystem : EngineSystem
         }
     }
 
+    /// <summary>Forgets every finger's press and drag before the old scene goes.</summary>
     protected internal override void SceneUnloading() => router.Reset();
 
     /// <summary>The selectable under the mouse: the topmost graphic there, or the nearest selectable above it.</summary>

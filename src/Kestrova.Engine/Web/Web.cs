@@ -8,8 +8,10 @@ public static class Web
     /// <summary>The client of this process; tests may replace the timeout or cap by making their own.</summary>
     public static WebClient Client => Shared.Value;
 
+    /// <summary>Starts a download read as UTF-8 text (in <see cref="WebRequest.Text"/>).</summary>
     public static WebRequest GetText(string url) => Request(url, asText: true, asImage: false);
 
+    /// <summary>Starts a download kept as bytes (in <see cref="WebRequest.Bytes"/>).</summary>
     public static WebRequest GetBytes(string url) => Request(url, asText: false, asImage: false);
 
     /// <summary>Downloads and decodes an image in managed code; garbage fails the request, never the game.</summary>

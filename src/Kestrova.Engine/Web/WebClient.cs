@@ -12,10 +12,12 @@ namespace Kestrova.Engine;
 /// </summary>
 public sealed class WebClient : IDisposable
 {
+    /// <summary>The largest download accepted by default, in bytes (8 MiB).</summary>
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
 
     private readonly HttpClient http;
 
+    /// <summary>A client with a request timeout (15 seconds by default) and a size cap in bytes.</summary>
     public WebClient(TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
         MaxBytes = maxBytes;
@@ -27,10 +29,13 @@ public sealed class WebClient : IDisposable
         http.DefaultRequestHeaders.UserAgent.ParseAdd("Kestrova/1.0");
     }
 
+    /// <summary>The largest download accepted, in bytes; a larger one fails.</summary>
     public long MaxBytes { get; }
 
+    /// <summary>When set, every request fails at once with "offline".</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Starts a GET on a worker and returns at once; a refused address or offline mode gives a request that has already failed.</summary>
     public WebRequest Get(string url, bool asText, bool asImage)
     {
         var request = new WebRequest(url);
@@ -49,6 +54,7 @@ public sealed class WebClient : IDisposable
         return request;
     }
 
+    /// <summary>Closes the HTTP client; requests in flight fail.</summary>
     public void Dispose() => http.Dispose();
 
     /// <summary>Why an address is not fetched (not absolute, not http or https, no host), or null.</summary>

@@ -13,17 +13,22 @@ public sealed class WebRequest : IAwaitable
         Url = url;
     }
 
+    /// <summary>The address asked for.</summary>
     public string Url { get; }
 
+    /// <summary>True once the request has finished, successfully or not.</summary>
     public bool IsDone => isDone;
 
     /// <summary>Set when the request failed: a message for the log, never shown to the player.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>True once finished without an error.</summary>
     public bool Succeeded => isDone && Error == null;
 
+    /// <summary>The downloaded bytes once done, or null.</summary>
     public byte[]? Bytes { get; private set; }
 
+    /// <summary>The download as text for a text request, or null.</summary>
     public string? Text { get; private set; }
 
     /// <summary>The decoded image of an image request (null when the bytes were not an image).</summary>

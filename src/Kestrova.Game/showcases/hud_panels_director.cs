@@ -6,36 +6,34 @@ using Kestrova.Game.Content.Hud;
 namespace Kestrova.Game.Showcases;
 
 /// <summary>
-/// Plays level 1 by frame (60 a second in a --frames run) for the HUD's panels: START through the HUD's
-/// button, soldiers cut down as they come with a few left standing, PAUSE and RESUME through the pause
-/// button and panel; then the player stops firing and the soldiers' fire finishes him (a heavy round
-/// every quarter second), the failure panel pops up, and its RETRY brings up the loading panel, which
-/// reloads the level. The reloaded level waits at its start panel.
+/// Plays level 1 for the HUD's panels on its timeline of named steps (frames of a --frames run, 60 a
+/// second): START through the HUD's button, soldiers cut down as they come with a few left standing,
+/// PAUSE and RESUME through the pause button and panel; then the player stops firing and the soldiers'
+/// fire finishes him (a heavy round every quarter second), the failure panel pops up, and its RETRY
+/// brings up the loading panel, which reloads the level. The reloaded level waits at its start panel.
 /// </summary>
 public class hud_panels_director : Behaviour
 {
-    public const int start_frame = 2;
     public const int kill_every_frames = 30;
     public const int soldiers_left_standing = 2;
-
-    /// <summary>The HUD in play: health, kills, item buttons and the weapon controls.</summary>
-    public const int play_view = 150;
-
-    public const int pause_press = 160;
-
-    /// <summary>The pause panel, grown to its full size over the frozen level.</summary>
-    public const int pause_view = 240;
-
-    public const int resume_press = 300;
     public const int hit_every_frames = 15;
 
-    /// <summary>The failure panel with its hint and buttons.</summary>
-    public const int fail_view = 720;
-
-    public const int retry_press = 760;
-
-    /// <summary>The loading panel halfway: bar, percentage, dots and a tip.</summary>
-    public const int loading_view = 776;
+    /// <summary>
+    /// The showcase's steps. The views: the HUD in play (health, kills, item buttons and the weapon
+    /// controls), the pause panel grown to its full size over the frozen level, the failure panel with
+    /// its hint and buttons, and the loading panel halfway (bar, percentage, dots and a tip).
+    /// </summary>
+    public static readonly ShowcaseTimeline timeline = new ShowcaseTimeline()
+        .At("press start", 2)
+        .Over("cut down the soldiers", 2, 159)
+        .View("in play", 150)
+        .At("press pause", 160)
+        .View("paused", 240)
+        .At("press resume", 300)
+        .Over("take fire", 300, int.MaxValue)
+        .View("failure panel", 720)
+        .At("press retry", 760)
+        .View("loading panel", 776);
 
     public int frame;
     public int pause_frame = -1;
@@ -59,22 +57,22 @@ public class hud_panels_director : Behaviour
     protected override void Update()
     {
         frame++;
-        if (frame == start_frame)
+        if (timeline.Due("press start", frame))
         {
             ShowcaseMoves.PressStart("hud panels showcase");
-            Log.Info($"hud panels showcase: in play at frame {play_view}, paused at {pause_view}, failure panel at {fail_view}, loading panel at {loading_view}");
+            Log.Info("hud panels showcase: " + timeline.Views());
         }
-        else if (frame > start_frame && frame < pause_press)
+        else if (timeline.Due("cut down the soldiers", frame))
         {
             play();
         }
-        press_at(pause_press, hud?.ingame_penel, "pause_button");
-        press_at(resume_press, hud?.pause_panel, "resume_button");
-        if (frame > resume_press)
+        press_at("press pause", hud?.ingame_penel, "pause_button");
+        press_at("press resume", hud?.pause_panel, "resume_button");
+        if (timeline.Due("take fire", frame))
         {
             take_fire();
         }
-        press_at(retry_press, hud?.level_fail_panel, "restart_button");
+        press_at("press retry", hud?.level_fail_panel, "restart_button");
         note_the_panels();
     }
 
@@ -103,7 +101,7 @@ public class hud_panels_director : Behaviour
     /// <summary>The player holds still in the open and the soldiers' heavy rounds land until he falls.</summary>
     private void take_fire()
     {
-        if ((frame - resume_press) % hit_every_frames == 0 && hud != null && !hud.is_game_ended)
+        if ((frame - timeline["press resume"]) % hit_every_frames == 0 && hud != null && !hud.is_game_ended)
         {
             var player = Scene.FindWithTag("Player");
             var shooter = Scene.FindWithTag(GameManager.soldier_tag);
@@ -116,16 +114,16 @@ public class hud_panels_director : Behaviour
     }
 
     /// <summary>Presses a button of a panel as a finger would, if the panel shows it and it takes presses.</summary>
-    private void press_at(int at, SceneObject? panel, string button_name)
+    private void press_at(string step, SceneObject? panel, string button_name)
     {
-        if (frame != at)
+        if (!timeline.Due(step, frame))
         {
             return;
         }
         var button = find_button(panel, button_name);
         if (button == null || !button.IsInteractable)
         {
-            Log.Warning($"hud panels showcase: no {button_name} to press at frame {at}");
+            Log.Warning($"hud panels showcase: no {button_name} to press at frame {frame.ToString(CultureInfo.InvariantCulture)}");
             return;
         }
         button.Click();

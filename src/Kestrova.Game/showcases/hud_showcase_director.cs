@@ -8,22 +8,27 @@ using Kestrova.Game.Content.Weapons;
 namespace Kestrova.Game.Showcases;
 
 /// <summary>
-/// Plays the end of level 1 by frame (60 a second in a --frames run): START through the HUD's button,
-/// every soldier the spawner sends killed as he comes until the last wave is out, then one rifleman
-/// left standing ahead of the player and the sniper fired at him through the HUD's fire button. He is
-/// the last soldier, so the shot becomes the golden bullet; his death wins the level.
+/// Plays the end of level 1 on its timeline of named steps (frames of a --frames run, 60 a second):
+/// START through the HUD's button, every soldier the spawner sends killed as he comes until the last
+/// wave is out, then one rifleman left standing ahead of the player and the sniper fired at him through
+/// the HUD's fire button. He is the last soldier, so the shot becomes the golden bullet; his death wins
+/// the level.
 /// </summary>
 public class hud_showcase_director : Behaviour
 {
-    public const int start_frame = 2;
-    public const int fire_frame = 180;
-    public const int fire_hold_frames = 20;
-
-    /// <summary>The golden bullet in flight, seen from its kill camera with the soldier still standing ahead.</summary>
-    public const int golden_view = 190;
-
-    /// <summary>The success panel, grown to its full size.</summary>
-    public const int success_view = 700;
+    /// <summary>
+    /// The showcase's steps. The fire button is lifted at its step, or as soon as the golden bullet flies;
+    /// the views are the golden bullet in flight, seen from its kill camera with the soldier still
+    /// standing ahead, and the success panel grown to its full size.
+    /// </summary>
+    public static readonly ShowcaseTimeline timeline = new ShowcaseTimeline()
+        .Over("aim at the soldier", 0, int.MaxValue)
+        .At("press start", 2)
+        .Over("clear the field", 2, int.MaxValue)
+        .At("press the fire button", 180)
+        .View("golden bullet camera", 190)
+        .At("lift the fire button", 200)
+        .View("success panel", 700);
 
     public int frame;
     public int last_soldier_frame = -1;
@@ -37,11 +42,11 @@ public class hud_showcase_director : Behaviour
     protected override void Update()
     {
         frame++;
-        if (frame == start_frame)
+        if (timeline.Due("press start", frame))
         {
             press_start();
         }
-        else if (frame > start_frame && soldier == null)
+        else if (timeline.Due("clear the field", frame) && soldier == null)
         {
             clear_the_field();
         }
@@ -53,7 +58,7 @@ public class hud_showcase_director : Behaviour
     private static void press_start()
     {
         ShowcaseMoves.PressStart("hud showcase");
-        Log.Info($"hud showcase: sniper fired at frame {fire_frame}; golden bullet camera at {golden_view}, success panel at {success_view}");
+        Log.Info("hud showcase: sniper fired at frame " + timeline["press the fire button"].ToString(CultureInfo.InvariantCulture) + "; " + timeline.Views());
     }
 
     /// <summary>
@@ -86,7 +91,7 @@ public class hud_showcase_director : Behaviour
     /// <summary>Holds the fire button down for a moment, as a finger would, and lifts it.</summary>
     private void work_the_trigger()
     {
-        if (frame == fire_frame)
+        if (timeline.Due("press the fire button", frame))
         {
             fire_button = Scene.FindObjectOfType<continous_clicked>();
             if (fire_button == null || soldier == null)
@@ -102,7 +107,7 @@ public class hud_showcase_director : Behaviour
             golden_frame = frame;
             Log.Info("hud showcase: golden bullet from frame " + frame.ToString(CultureInfo.InvariantCulture));
         }
-        if (fire_held && (golden_frame >= 0 || frame >= fire_frame + fire_hold_frames))
+        if (fire_held && (golden_frame >= 0 || frame >= timeline["lift the fire button"]))
         {
             fire_button?.OnPointerUp(new PointerEventData());
             fire_held = false;
@@ -121,7 +126,7 @@ public class hud_showcase_director : Behaviour
 
     private void aim_at_soldier()
     {
-        if (golden_frame < 0)
+        if (golden_frame < 0 && timeline.Due("aim at the soldier", frame))
         {
             ShowcaseMoves.AimAt(soldier);
         }

@@ -245,11 +245,9 @@ public class NavPathTests
         }
         w.StepFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.StepFrames(120);
-        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        long used = SteadyAllocation.Bytes(() => w.StepFrames(40));
 
-        Assert.Equal(0, used);
+        Assert.True(used == 0, $"{used} bytes over 40 frames");
         Assert.All(agents, a => Assert.True(a.Velocity.Length() > 1f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.TestSupport;
 using Xunit;
 
 namespace Kestrova.Engine.Tests.UI;
@@ -76,14 +77,15 @@ public class DrawListTests
         ui.Fingers.Press(0, 10, 110);
         ui.World.StepFrames(3);
         ui.UI.RebuildDrawList();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long used = SteadyAllocation.Bytes(() =>
         {
-            ui.Fingers.MoveBy(0, new Vector2(1, 0));
-            ui.World.Step();
-            ui.UI.GetDrawList();
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 50;
-        Assert.Equal(0, perFrame);
+            for (int i = 0; i < 20; i++)
+            {
+                ui.Fingers.MoveBy(0, new Vector2(1, 0));
+                ui.World.Step();
+                ui.UI.GetDrawList();
+            }
+        });
+        Assert.Equal(0, used);
     }
 }

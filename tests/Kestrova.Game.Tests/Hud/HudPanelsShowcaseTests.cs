@@ -39,7 +39,7 @@ public class HudPanelsShowcaseTests
         using var show = new Showcase(openingSeen, seed);
         var hud = show.Hud;
 
-        show.To(hud_panels_director.play_view);
+        show.To(hud_panels_director.timeline["in play"]);
         Assert.Equal(InGameGUI.mode_playing, hud.Mode);
         Assert.True(hud.ingame_penel!.ActiveInHierarchy);
         var weapon_controls = Scene.Find("weapon_hud")!.GetComponent<Canvas>()!;
@@ -48,19 +48,19 @@ public class HudPanelsShowcaseTests
         Assert.True(Scene.CountWithTag(GameManager.soldier_tag) >= hud_panels_director.soldiers_left_standing);
         Assert.Equal(GameManager.soldier_killed.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.enemies_killed_count!.Content);
 
-        show.To(hud_panels_director.pause_view);
-        Assert.Equal(hud_panels_director.pause_press, show.Director.pause_frame);
+        show.To(hud_panels_director.timeline["paused"]);
+        Assert.Equal(hud_panels_director.timeline["press pause"], show.Director.pause_frame);
         Assert.True(hud.pause_panel!.ActiveInHierarchy);
         Assert.False(hud.ingame_penel.ActiveSelf);
         Assert.False(weapon_controls.Enabled);
         Assert.Equal(0f, GameTime.TimeScale);
         Grown(hud.pause_panel);
 
-        show.To(hud_panels_director.resume_press + 2);
+        show.To(hud_panels_director.timeline["press resume"] + 2);
         Assert.True(weapon_controls.Enabled);
 
-        show.To(hud_panels_director.fail_view);
-        Assert.InRange(show.Director.fail_frame, hud_panels_director.resume_press, hud_panels_director.fail_view - 60);
+        show.To(hud_panels_director.timeline["failure panel"]);
+        Assert.InRange(show.Director.fail_frame, hud_panels_director.timeline["press resume"], hud_panels_director.timeline["failure panel"] - 60);
         Assert.False(hud.pause_panel.ActiveSelf);
         Assert.True(hud.level_fail_panel!.ActiveInHierarchy);
         Assert.False(weapon_controls.Enabled);
@@ -75,8 +75,8 @@ public class HudPanelsShowcaseTests
         Assert.True(reason.RectTransform.ScreenRect.Y > hint.RectTransform.ScreenRect.Y + hint.RectTransform.ScreenRect.Height - 1f);
         Assert.Equal(-1, show.Director.loading_frame);
 
-        show.To(hud_panels_director.loading_view);
-        Assert.Equal(hud_panels_director.retry_press, show.Director.loading_frame);
+        show.To(hud_panels_director.timeline["loading panel"]);
+        Assert.Equal(hud_panels_director.timeline["press retry"], show.Director.loading_frame);
         var loading = hud.loading_obj!;
         Assert.True(loading.ActiveInHierarchy);
         var texts = loading.GetComponentsInChildren<Text>();
@@ -91,7 +91,7 @@ public class HudPanelsShowcaseTests
     public void The_retry_reloads_the_level_and_the_reloaded_level_waits_at_its_start()
     {
         using var show = new Showcase(openingSeen: true, seed: 1);
-        show.To(hud_panels_director.loading_view + 120);
+        show.To(hud_panels_director.timeline["loading panel"] + 120);
 
         var director = Scene.Find("hud_panels_director")!.GetComponent<hud_panels_director>()!;
         Assert.NotSame(show.Director, director);

@@ -35,7 +35,7 @@ public class HudShowcaseTests
     {
         using var show = new Showcase(openingSeen);
 
-        show.To(hud_showcase_director.fire_frame - 1);
+        show.To(hud_showcase_director.timeline["press the fire button"] - 1);
         Assert.Equal(1, Scene.CountWithTag(GameManager.soldier_tag));
         Assert.NotNull(Scene.Find(ShowcaseTarget.name));
         int others = GameManager.soldier_killed;
@@ -45,7 +45,7 @@ public class HudShowcaseTests
         Assert.True(show.Drawn("ingame_penel"));
         Assert.True(show.Drawn("weapon_hud"));
 
-        show.To(hud_showcase_director.golden_view);
+        show.To(hud_showcase_director.timeline["golden bullet camera"]);
         // A clean cinematic: neither the in-game panel nor the weapon controls over the kill camera.
         Assert.False(show.Drawn("ingame_penel"));
         Assert.False(show.Drawn("weapon_hud"));
@@ -62,8 +62,8 @@ public class HudShowcaseTests
         Assert.InRange(seen.Y, 0.05f, 0.95f);
         Assert.True(seen.Z > 0f);
 
-        show.To(hud_showcase_director.success_view);
-        Assert.InRange(show.Director.success_frame, hud_showcase_director.golden_view, hud_showcase_director.success_view - 60);
+        show.To(hud_showcase_director.timeline["success panel"]);
+        Assert.InRange(show.Director.success_frame, hud_showcase_director.timeline["golden bullet camera"], hud_showcase_director.timeline["success panel"] - 60);
         Assert.True(show.Hud.level_success_panel.ActiveInHierarchy);
         Assert.False(show.Hud.ingame_penel!.ActiveSelf);
         Assert.False(golden_effect_controller.is_golden_bullet);
@@ -84,14 +84,14 @@ public class HudShowcaseTests
     public void The_kill_camera_keeps_the_soldier_in_frame_from_the_shot_until_it_flies_home_and_the_round_until_the_hit()
     {
         using var show = new Showcase(openingSeen: true);
-        show.To(hud_showcase_director.fire_frame);
+        show.To(hud_showcase_director.timeline["press the fire button"]);
         var soldier = Scene.Find(ShowcaseTarget.name)!;
         int flying = 0;
         int soldier_seen = 0;
         int bullet_seen = 0;
         int in_flight = 0;
         bool hit_seen = false;
-        for (int frame = hud_showcase_director.fire_frame + 1; frame < hud_showcase_director.success_view; frame++)
+        for (int frame = hud_showcase_director.timeline["press the fire button"] + 1; frame < hud_showcase_director.timeline["success panel"]; frame++)
         {
             show.To(frame);
             var bullet = Scene.FindObjectOfType<golden_effect_controller>();
