@@ -264,7 +264,7 @@ public sealed class main_menu_1 : Behaviour
         }
         store_panel?.SetActive(true);
         var target = Scene.FindWithTag("store");
-        var back = target?.GetComponent<panel_return>();
+        var back = target?.GetComponent<store_selection>();
         foreach (var panel in new[] { main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, nec_panel })
         {
             if (panel == null || !panel.ActiveSelf)
@@ -293,7 +293,7 @@ public sealed class main_menu_1 : Behaviour
     {
         nec_panel?.SetActive(true);
         var target = Scene.FindWithTag("nec");
-        var back = target?.GetComponent<panel_return>();
+        var back = target?.GetComponent<nec_selection>();
         foreach (var panel in new[] { main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, store_panel })
         {
             if (panel == null || !panel.ActiveSelf)

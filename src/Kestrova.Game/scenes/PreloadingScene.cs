@@ -14,7 +14,7 @@ public static class PreloadingScene
     public static void Build()
     {
         MenuBackdrop.Build(MenuBackdrop.desert);
-        var ads = Scene.FindWithTag("ads_obj") ?? BuildAds();
+        var ads = EnsureAds();
         var holder = new SceneObject("preloadingscene");
         var controller = holder.AddComponent<preloadingscene>();
         controller.ads_obj = ads;
@@ -22,11 +22,14 @@ public static class PreloadingScene
         Content.StoreLinks.Build();
     }
 
-    /// <summary>The ads object lives for the whole run; the ad manager on it takes every scene's requests.</summary>
+    /// <summary>The ads object, made the first time: it lives for the whole run; the ad manager on it takes every scene's requests, the test store its coin-pack requests.</summary>
+    public static SceneObject EnsureAds() => Scene.FindWithTag("ads_obj") ?? BuildAds();
+
     private static SceneObject BuildAds()
     {
         var ads = new SceneObject("ads_obj") { Tag = "ads_obj" };
         ads.AddComponent<AdManager>();
+        ads.AddComponent<Kestrova.Platform.TestStore>();
         Scene.KeepAcrossLoads(ads);
         return ads;
     }
