@@ -210,7 +210,12 @@ public sealed class store_selection : Behaviour
         get_count_of_items();
         if (rockets && is_game_play)
         {
-            Scene.FindWithTag("gun")?.SendMessage("update_rocket", MessageOptions.DontRequireReceiver);
+            // The launcher is usually put away (inactive), where a message to the tag would miss it:
+            // every weapon of the rig hears it, and the launcher reloads its pack.
+            foreach (var gun in Scene.FindObjectsOfType<Gun>(includeInactive: true))
+            {
+                gun.update_rocket();
+            }
         }
         menu_sound("Buy");
     }
