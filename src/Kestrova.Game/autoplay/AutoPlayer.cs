@@ -52,6 +52,9 @@ public sealed class AutoPlayer : Behaviour
 
     private readonly SceneFinds finds = new();
     private float next_menu_press_at;
+
+    /// <summary>The visit to the armory and the store between levels.</summary>
+    public readonly AutoShop shop = new();
     private bool pressed_on_result;
 
     /// <summary>The lines logged for each result (also in the log).</summary>
@@ -317,6 +320,7 @@ public sealed class AutoPlayer : Behaviour
         pressed_on_result = false;
         result_seen_at = -1f;
         next_menu_press_at = GameTime.RealTime + menu_pause;
+        shop.Forget();
     }
 
     /// <summary>
@@ -331,6 +335,7 @@ public sealed class AutoPlayer : Behaviour
         }
         bool pressed = Tap(finds.Visible("consent_yes"))
             || Tap(finds.Visible("language_1"))
+            || shop.Step()
             || Tap(finds.Visible("play_button"))
             || Tap(finds.NewestLevel());
         if (pressed)

@@ -220,6 +220,9 @@ public sealed class store_selection : Behaviour
         menu_sound("Buy");
     }
 
+    /// <summary>The "+" beside the balance: the coin store over the item store.</summary>
+    public void coins_pressed() => open_coin_store();
+
     private void open_coin_store()
     {
         if (nec_panel == null)

@@ -167,6 +167,9 @@ public sealed class weapon_selection : Behaviour
         sound("Click");
     }
 
+    /// <summary>The "+" beside the balance: the coin store over the armory.</summary>
+    public void coins_pressed() => open_coin_store(not_enough_coinobj, SceneObject);
+
     public void next_pressed()
     {
         set_game_data_values();

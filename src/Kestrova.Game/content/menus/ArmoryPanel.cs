@@ -20,9 +20,12 @@ public static class ArmoryPanel
     public static readonly Vector3 stand_at = new(0f, -2000f, 0f);
 
     /// <summary>The window's centre on a 1280 × 800 screen, as a viewport point.</summary>
-    private static readonly Vector2 window_viewport = new(0.27f, 0.53f);
+    private static readonly Vector2 window_viewport = new(0.25f, 0.56f);
     private static readonly Vector2 window_size = new(580f, 470f);
     private static readonly Vector2 window_at = new(-320f, 20f);
+
+    private const float camera_distance = 5f;
+    private static readonly Vector3 camera_at = new(0f, 0.9f, -5f);
 
     private static readonly string[] row_stats = { PrefKeys.stat_damage, PrefKeys.stat_clipsize, PrefKeys.stat_stability };
     private static readonly string[] row_names = { "DAMAGE", "MAGAZINE", "ZOOM" };
@@ -50,7 +53,7 @@ public static class ArmoryPanel
 
         Window(panel, armory);
         var card = HudStyle.Card(panel, "weapon_card", MenuKit.Centre, new Vector2(540f, 600f), new Vector2(330f, -10f));
-        Coins(card, new Vector2(-20f, -24f));
+        Coins(card, new Vector2(-20f, -24f), armory.coins_pressed);
 
         armory.guns = new SceneObject?[weapon_count + 1];
         for (int n = 1; n <= weapon_count; n++)
@@ -62,11 +65,17 @@ public static class ArmoryPanel
     }
 
     /// <summary>The coin balance, in the accent gold, at a card's top right.</summary>
-    public static show_values Coins(SceneObject card, Vector2 position)
+    public static show_values Coins(SceneObject card, Vector2 position, Action? more = null)
     {
-        var text = HudStyle.Label(card, "coins", MenuKit.TopRight, new Vector2(220f, 44f), position + new Vector2(-110f, 0f), 30, TextAnchor.MiddleRight, "0");
+        if (more != null)
+        {
+            // "+": more coins, from the coin store.
+            HudStyle.Button(card, "more_coins_button", "+", MenuKit.TopRight, new Vector2(44f, 44f), position, more, accent: true);
+            position += new Vector2(-54f, 0f);
+        }
+        var text = HudStyle.Label(card, "coins", MenuKit.TopRight, new Vector2(200f, 40f), position, 30, TextAnchor.MiddleRight, "0");
         text.Color = HudStyle.Gold;
-        HudStyle.Label(card, "coins_caption", MenuKit.TopRight, new Vector2(220f, 24f), position + new Vector2(-110f, -34f), 18, TextAnchor.MiddleRight, "COINS").Color = HudStyle.Muted;
+        HudStyle.Label(card, "coins_caption", MenuKit.TopRight, new Vector2(200f, 22f), position + new Vector2(0f, -38f), 16, TextAnchor.MiddleRight, "COINS").Color = HudStyle.Muted;
         var values = text.SceneObject.AddComponent<show_values>();
         values.type = value_type.coins;
         values.text = text;
@@ -83,8 +92,8 @@ public static class ArmoryPanel
         MenuKit.Block(frame, "bottom", MenuKit.Bottom, new Vector2(window_size.X, 3f), Vector2.Zero, edge);
         MenuKit.Block(frame, "left", new Vector2(0f, 0.5f), new Vector2(3f, window_size.Y), Vector2.Zero, edge);
         MenuKit.Block(frame, "right", new Vector2(1f, 0.5f), new Vector2(3f, window_size.Y), Vector2.Zero, edge);
-        HudStyle.Button(frame, "prev_weapon_button", "<", new Vector2(0f, 0.5f), new Vector2(64f, 90f), new Vector2(44f, 0f), armory.prev_weapon_btn_click);
-        HudStyle.Button(frame, "next_weapon_button", ">", new Vector2(1f, 0.5f), new Vector2(64f, 90f), new Vector2(-44f, 0f), armory.next_weapon_btn_click);
+        HudStyle.Button(frame, "prev_weapon_button", "<", new Vector2(0f, 0.5f), new Vector2(56f, 90f), new Vector2(12f, 0f), armory.prev_weapon_btn_click);
+        HudStyle.Button(frame, "next_weapon_button", ">", new Vector2(1f, 0.5f), new Vector2(56f, 90f), new Vector2(-12f, 0f), armory.next_weapon_btn_click);
         armory.WeaponButtons = new SceneObject?[weapon_count + 1];
         for (int n = 1; n <= weapon_count; n++)
         {
@@ -96,7 +105,7 @@ public static class ArmoryPanel
             // Child 0 marks the selected tab.
             var marker = MenuKit.Block(tab, "selected", MenuKit.Centre, new Vector2(130f, 46f), Vector2.Zero, HudStyle.Accent);
             marker.SceneObject.SetActive(false);
-            var back = MenuKit.Block(tab, "face", MenuKit.Centre, new Vector2(124f, 40f), Vector2.Zero, HudStyle.ButtonFace);
+            var back = MenuKit.Block(tab, "face", MenuKit.Centre, new Vector2(126f, 42f), Vector2.Zero, new Color(0.16f, 0.18f, 0.2f, 1f));
             _ = back;
             HudStyle.Label(tab, "label", MenuKit.Centre, new Vector2(124f, 40f), Vector2.Zero, 16, TextAnchor.MiddleCenter, Short(n));
             var button = tab.AddComponent<Button>();
@@ -114,7 +123,7 @@ public static class ArmoryPanel
         var kind = (WeaponKind)n;
         var display = new SceneObject("weapon_" + n, card.Transform);
         RectTransform.Of(display).Stretch();
-        HudStyle.Label(display, "name", MenuKit.TopLeft, new Vector2(330f, 56f), new Vector2(190f, -40f), 36, TextAnchor.MiddleLeft, ShopPanels.WeaponNames[n]);
+        HudStyle.Label(display, "name", MenuKit.TopLeft, new Vector2(330f, 56f), new Vector2(24f, -30f), 34, TextAnchor.MiddleLeft, ShopPanels.WeaponNames[n]);
         var locked = new SceneObject("locked", display.Transform);
         RectTransform.Of(locked).Stretch();
         var owned = new SceneObject("owned", display.Transform);
@@ -157,23 +166,23 @@ public static class ArmoryPanel
     {
         string stat = row_stats[r];
         int top = ArmoryPrices.Top(stat);
-        float y = -130f - r * 92f;
+        float y = -120f - r * 96f;
         var row = new SceneObject("row_" + stat, display.Transform);
         RectTransform.Of(row).Place(MenuKit.Top, new Vector2(500f, 84f), new Vector2(0f, y));
-        HudStyle.Label(row, "stat", MenuKit.TopLeft, new Vector2(200f, 30f), new Vector2(100f, -16f), 22, TextAnchor.MiddleLeft, row_names[r]);
-        var figure = HudStyle.Label(row, "figure", MenuKit.TopLeft, new Vector2(200f, 30f), new Vector2(320f, -16f), 20, TextAnchor.MiddleRight, "");
+        HudStyle.Label(row, "stat", MenuKit.TopLeft, new Vector2(180f, 30f), new Vector2(0f, -4f), 22, TextAnchor.MiddleLeft, row_names[r]);
+        var figure = HudStyle.Label(row, "figure", MenuKit.TopLeft, new Vector2(190f, 30f), new Vector2(180f, -4f), 20, TextAnchor.MiddleRight, "");
         figure.Color = HudStyle.Muted;
         // Five steps fill a bar: a three-step row has a bar three fifths as long.
-        float width = 400f * top / 5f;
-        var bar = HudStyle.Bar(row, "bar", MenuKit.TopLeft, new Vector2(width, 18f), new Vector2(width / 2f, -52f), HudStyle.Accent, out _);
+        float width = 370f * top / 5f;
+        var bar = HudStyle.Bar(row, "bar", MenuKit.TopLeft, new Vector2(width, 18f), new Vector2(0f, -44f), HudStyle.Accent, out _);
         bar.FillAmount = 0.2f;
 
         // The price and the button sit on the owned face, in the row's place.
         var holder = new SceneObject("upgrade_" + stat, owned.Transform);
         RectTransform.Of(holder).Place(MenuKit.Top, new Vector2(500f, 84f), new Vector2(0f, y));
-        var price = HudStyle.Label(holder, "upgrade_price", MenuKit.TopRight, new Vector2(110f, 28f), new Vector2(-55f, -14f), 20, TextAnchor.MiddleRight, "");
+        var price = HudStyle.Label(holder, "upgrade_price", MenuKit.TopRight, new Vector2(110f, 26f), new Vector2(0f, -2f), 20, TextAnchor.MiddleCenter, "");
         price.Color = HudStyle.Gold;
-        var button = HudStyle.Button(holder, "upgrade_button", "UPGRADE", MenuKit.TopRight, new Vector2(110f, 40f), new Vector2(-55f, -56f), () => { });
+        var button = HudStyle.Button(holder, "upgrade_button", "UPGRADE", MenuKit.TopRight, new Vector2(110f, 40f), new Vector2(0f, -30f), () => { });
         var caption = button.SceneObject.GetComponentInChildren<Text>();
         var relabel = button.SceneObject.AddComponent<UpgradeButton>();
         relabel.obj = button.SceneObject;
@@ -208,22 +217,24 @@ public static class ArmoryPanel
         camera.ClearMode = ClearMode.SolidColor;
         camera.BackgroundColor = new Color(0.07f, 0.08f, 0.1f);
         camera.CullingMask = 1 << Gun.player_layer;
-        view.Transform.LocalPosition = new Vector3(0f, 0.9f, -4.6f);
+        view.Transform.LocalPosition = camera_at;
         view.Transform.LocalRotation = Maths.Euler(8f, 0f, 0f);
 
         // The plinth sits where the window's centre falls on a 1280 × 800 screen.
         var place = new SceneObject("plinth_place", stand.Transform);
-        place.Transform.LocalPosition = WindowPoint(4.6f);
-        var plinth = new Material("armory_plinth", new Color(0.22f, 0.23f, 0.25f));
-        var trim = new Material("armory_trim", new Color(0.96f, 0.62f, 0.12f));
+        place.Transform.LocalPosition = WindowPoint(camera_distance);
+        var plinth = new Material("armory_plinth", new Color(0.2f, 0.21f, 0.23f));
+        var trim = new Material("armory_trim", new Color(0.55f, 0.35f, 0.08f));
         var floor = new Material("armory_floor", new Color(0.13f, 0.14f, 0.16f));
         var base_model = ModelBuilder.Create("plinth", place.Transform);
         base_model.Root.Layer = Gun.player_layer;
-        base_model.Cylinder("floor", new Vector3(0f, -0.62f, 0f), 3.2f, 0.04f, floor)
-            .Cylinder("plinth", new Vector3(0f, -0.45f, 0f), 1.1f, 0.3f, plinth)
-            .Cylinder("trim", new Vector3(0f, -0.29f, 0f), 1.14f, 0.03f, trim);
+        base_model.Cylinder("floor", new Vector3(0f, -0.74f, 0f), 1.7f, 0.04f, floor)
+            .Cylinder("plinth", new Vector3(0f, -0.56f, 0f), 0.56f, 0.32f, plinth)
+            .Cylinder("trim", new Vector3(0f, -0.48f, 0f), 0.6f, 0.04f, trim)
+            .Cylinder("cap", new Vector3(0f, -0.395f, 0f), 0.5f, 0.02f, floor);
         var spinner = new SceneObject("spinner", place.Transform);
         spinner.Layer = Gun.player_layer;
+        spinner.Transform.LocalPosition = new Vector3(0f, -0.18f, 0f);
         var turn = panel.AddComponent<armory_turntable>();
         turn.stand = stand;
         turn.spinner = spinner.Transform;
@@ -252,12 +263,25 @@ public static class ArmoryPanel
                     WeaponModels.DoubleBarrel(root);
                     break;
             }
-            root.Transform.LocalScale = new Vector3(1.6f);
+            root.Transform.LocalScale = new Vector3(1.1f);
+            HideFlashes(root);
             model.SetActive(false);
             turn.models[n] = model;
         }
         stand.SetActive(false);
         return turn;
+    }
+
+    /// <summary>The muzzle flashes are the gun's to show when it fires; on the stand they stay out.</summary>
+    private static void HideFlashes(SceneObject model)
+    {
+        foreach (var part in model.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (part.SceneObject.Name == "flash")
+            {
+                part.SceneObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>The point at <paramref name="distance"/> in front of the stand's camera that shows at the window's centre.</summary>
@@ -271,6 +295,6 @@ public static class ArmoryPanel
         // The camera looks down 8°: keep the point on its view ray.
         var local = new Vector3(x, y, distance);
         var turned = Vector3.Transform(local, Maths.Euler(8f, 0f, 0f));
-        return new Vector3(0f, 0.9f, -4.6f) + turned;
+        return camera_at + turned;
     }
 }

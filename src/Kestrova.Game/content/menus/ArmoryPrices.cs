@@ -52,7 +52,7 @@ public static class ArmoryPrices
     public static string Figure(WeaponKind kind, string stat, int level) => stat switch
     {
         PrefKeys.stat_damage => (40 * level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " per hit",
-        PrefKeys.stat_clipsize => Rounds(kind, level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " rounds",
+        PrefKeys.stat_clipsize => Rounds(kind, level) == 1 ? "1 round" : Rounds(kind, level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " rounds",
         _ => (40 - (5 * level + 20)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "° scope",
     };
 

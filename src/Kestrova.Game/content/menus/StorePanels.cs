@@ -57,7 +57,7 @@ public static class StorePanels
         var card = HudStyle.Card(panel, "card", MenuKit.Centre, new Vector2(820f, 580f), new Vector2(0f, -20f));
         HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, "ITEM STORE");
         MenuKit.Back(card, s.back_pressed);
-        ArmoryPanel.Coins(card, new Vector2(-24f, -22f));
+        ArmoryPanel.Coins(card, new Vector2(-24f, -22f), s.coins_pressed);
         Action[] opens = { () => { }, () => s.OpenMedic(1), () => s.OpenAirstrike(2), () => s.OpenRocket(3) };
         Sprite[] icons = { HudIcons.Medic, HudIcons.Medic, HudIcons.Jet, HudIcons.Rocket };
         for (int k = 1; k <= 3; k++)
@@ -77,13 +77,13 @@ public static class StorePanels
     {
         var page = new SceneObject("store_page_" + k, card.Transform);
         RectTransform.Of(page).Place(MenuKit.Centre, new Vector2(780f, 400f), new Vector2(0f, -70f));
-        var big = MenuKit.Block(page, "icon", MenuKit.TopLeft, new Vector2(110f, 110f), new Vector2(90f, -70f), Color.White);
+        var big = MenuKit.Block(page, "icon", MenuKit.TopLeft, new Vector2(110f, 110f), new Vector2(60f, -20f), Color.White);
         big.Sprite = icon;
         big.PreserveAspect = true;
-        HudStyle.Label(page, "note", MenuKit.TopLeft, new Vector2(560f, 40f), new Vector2(450f, -50f), 22, TextAnchor.MiddleLeft, page_notes[k]).Color = HudStyle.Muted;
-        var have = HudStyle.Label(page, "have_caption", MenuKit.TopLeft, new Vector2(160f, 40f), new Vector2(250f, -96f), 24, TextAnchor.MiddleLeft, "YOU HAVE");
+        HudStyle.Label(page, "note", MenuKit.TopLeft, new Vector2(540f, 40f), new Vector2(200f, -28f), 22, TextAnchor.MiddleLeft, page_notes[k]).Color = HudStyle.Muted;
+        var have = HudStyle.Label(page, "have_caption", MenuKit.TopLeft, new Vector2(140f, 40f), new Vector2(200f, -74f), 24, TextAnchor.MiddleLeft, "YOU HAVE");
         _ = have;
-        var count = HudStyle.Label(page, "have_count", MenuKit.TopLeft, new Vector2(120f, 40f), new Vector2(380f, -96f), 30, TextAnchor.MiddleLeft, "0");
+        var count = HudStyle.Label(page, "have_count", MenuKit.TopLeft, new Vector2(120f, 40f), new Vector2(340f, -74f), 30, TextAnchor.MiddleLeft, "0");
         count.Color = HudStyle.Accent;
         var shows = count.SceneObject.AddComponent<show_values>();
         shows.type = page_counts[k];
