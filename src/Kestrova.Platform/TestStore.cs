@@ -121,15 +121,15 @@ public sealed class TestStore : Behaviour
         dialog.AddComponent<Canvas>().SortOrder = 300;
         dialog.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.7f);
         var card = new SceneObject("card", dialog.Transform);
-        RectTransform.Of(card).Place(new Vector2(0.5f, 0.5f), new Vector2(620f, 400f), Vector2.Zero);
-        card.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.07f, 0.96f);
+        RectTransform.Of(card).Place(new Vector2(0.5f, 0.5f), new Vector2(620f, 440f), Vector2.Zero);
+        card.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.07f, 1f);
         var stripe = new SceneObject("stripe", card.Transform);
         RectTransform.Of(stripe).Place(new Vector2(0.5f, 1f), new Vector2(620f, 5f), Vector2.Zero);
         stripe.AddComponent<Image>().Color = Accent;
         label(card, "title", new Vector2(0f, -40f), new Vector2(580f, 60f), 38, "TEST PURCHASE");
-        message = label(card, "message", new Vector2(0f, -150f), new Vector2(560f, 170f), 28, "");
-        button(card, confirm_name, "CONFIRM", new Vector2(-140f, 60f), true, Confirm);
-        button(card, cancel_name, "CANCEL", new Vector2(140f, 60f), false, Cancel);
+        message = label(card, "message", new Vector2(0f, -104f), new Vector2(560f, 180f), 28, "");
+        button(card, confirm_name, "CONFIRM", new Vector2(-140f, 40f), true, Confirm);
+        button(card, cancel_name, "CANCEL", new Vector2(140f, 40f), false, Cancel);
         dialog.SetActive(false);
     }
 

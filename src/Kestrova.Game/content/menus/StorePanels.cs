@@ -92,14 +92,14 @@ public static class StorePanels
         for (int i = 0; i < packs.Length; i++)
         {
             var (items, price) = packs[i];
-            var face = MenuKit.Block(page, "pack_" + (i + 1), MenuKit.Bottom, new Vector2(340f, 220f), new Vector2((i - 0.5f) * 370f, 130f), new Color(0.12f, 0.14f, 0.15f, 0.95f));
-            HudStyle.Label(face.SceneObject, "size", MenuKit.Top, new Vector2(320f, 50f), new Vector2(0f, -36f), 34, TextAnchor.MiddleCenter,
+            var face = MenuKit.Block(page, "pack_" + (i + 1), MenuKit.Bottom, new Vector2(340f, 220f), new Vector2((i - 0.5f) * 370f, 20f), new Color(0.12f, 0.14f, 0.15f, 0.95f));
+            HudStyle.Label(face.SceneObject, "size", MenuKit.Top, new Vector2(320f, 50f), new Vector2(0f, -12f), 34, TextAnchor.MiddleCenter,
                 "× " + items.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            HudStyle.Label(face.SceneObject, "what", MenuKit.Top, new Vector2(320f, 30f), new Vector2(0f, -74f), 20, TextAnchor.MiddleCenter, page_names[k]).Color = HudStyle.Muted;
-            var label = HudStyle.Label(face.SceneObject, "price", MenuKit.Centre, new Vector2(300f, 40f), new Vector2(0f, -10f), 30, TextAnchor.MiddleCenter, "");
+            HudStyle.Label(face.SceneObject, "what", MenuKit.Top, new Vector2(320f, 30f), new Vector2(0f, -60f), 20, TextAnchor.MiddleCenter, page_names[k]).Color = HudStyle.Muted;
+            var label = HudStyle.Label(face.SceneObject, "price", MenuKit.Top, new Vector2(300f, 40f), new Vector2(0f, -96f), 30, TextAnchor.MiddleCenter, "");
             label.Color = HudStyle.Gold;
             Button? buy = null;
-            buy = HudStyle.Button(face.SceneObject, "buy_pack_button", "BUY", MenuKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 44f), () =>
+            buy = HudStyle.Button(face.SceneObject, "buy_pack_button", "BUY", MenuKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 20f), () =>
             {
                 var pack = buy!.SceneObject;
                 switch (k)
