@@ -55,6 +55,8 @@ public static class StorePanels
         store = panel.AddComponent<store_selection>();
         var s = store;
         var card = HudStyle.Card(panel, "card", MenuKit.Centre, new Vector2(820f, 580f), new Vector2(0f, -20f));
+        // Solid: in a level it opens over the HUD's cards, whose words would read through.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
         HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, "ITEM STORE");
         MenuKit.Back(card, s.back_pressed);
         ArmoryPanel.Coins(card, new Vector2(-24f, -22f), s.coins_pressed);
@@ -131,6 +133,7 @@ public static class StorePanels
         store = panel.AddComponent<nec_selection>();
         var s = store;
         var card = HudStyle.Card(panel, "card", MenuKit.Centre, new Vector2(1080f, 500f), Vector2.Zero);
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
         HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, "COIN STORE");
         MenuKit.Back(card, s.ok_pressed);
         ArmoryPanel.Coins(card, new Vector2(-24f, -22f));
