@@ -101,18 +101,11 @@ public sealed class weapon_selection : Behaviour
         sound("Next");
     }
 
-    public void weapon_btn_click(int n)
-    {
-        if (n < 1 || n > total_weapons)
-        {
-            return;
-        }
-        current_weapon = n;
-        show_only(n);
-        sound("Next");
-    }
+    public void weapon_btn_click(int n) => browse_to(n, mark: false);
 
-    public void WeaponButtonClicked(int n)
+    public void WeaponButtonClicked(int n) => browse_to(n, mark: true);
+
+    private void browse_to(int n, bool mark)
     {
         if (n < 1 || n > total_weapons)
         {
@@ -120,7 +113,10 @@ public sealed class weapon_selection : Behaviour
         }
         current_weapon = n;
         show_only(n);
-        mark_tab(n);
+        if (mark)
+        {
+            mark_tab(n);
+        }
         sound("Next");
     }
 

@@ -248,21 +248,7 @@ public static class ArmoryPanel
             holder.Transform.LocalRotation = Maths.Euler(-8f, 0f, 0f);
             var root = new SceneObject("weapon", holder.Transform);
             root.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
-            switch ((WeaponKind)n)
-            {
-                case WeaponKind.SniperRifle:
-                    WeaponModels.Sniper(root);
-                    break;
-                case WeaponKind.SemiAutoRifle:
-                    WeaponModels.Rifle(root);
-                    break;
-                case WeaponKind.Minigun:
-                    WeaponModels.Minigun(root);
-                    break;
-                default:
-                    WeaponModels.DoubleBarrel(root);
-                    break;
-            }
+            WeaponFactory.build_model((WeaponKind)n, root);
             root.Transform.LocalScale = new Vector3(1.1f);
             HideFlashes(root);
             model.SetActive(false);

@@ -50,14 +50,9 @@ public static class StorePanels
 
     private static SceneObject ItemStore(Transform parent, int sortOrder, out store_selection store)
     {
-        var panel = HudStyle.Screen(parent, "store_panel", sortOrder, false, new Color(0f, 0f, 0f, 0.7f));
-        panel.Tag = "store";
+        var panel = Frame(parent, "store_panel", "store", sortOrder, new Vector2(820f, 580f), new Vector2(0f, -20f), "ITEM STORE", out var card);
         store = panel.AddComponent<store_selection>();
         var s = store;
-        var card = HudStyle.Card(panel, "card", MenuKit.Centre, new Vector2(820f, 580f), new Vector2(0f, -20f));
-        // Solid: in a level it opens over the HUD's cards, whose words would read through.
-        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
-        HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, "ITEM STORE");
         MenuKit.Back(card, s.back_pressed);
         ArmoryPanel.Coins(card, new Vector2(-24f, -22f), s.coins_pressed);
         Action[] opens = { () => { }, () => s.OpenMedic(1), () => s.OpenAirstrike(2), () => s.OpenRocket(3) };
@@ -128,13 +123,9 @@ public static class StorePanels
 
     private static SceneObject CoinStore(Transform parent, int sortOrder, out nec_selection store)
     {
-        var panel = HudStyle.Screen(parent, "nec_panel", sortOrder, false, new Color(0f, 0f, 0f, 0.7f));
-        panel.Tag = "nec";
+        var panel = Frame(parent, "nec_panel", "nec", sortOrder, new Vector2(1080f, 500f), Vector2.Zero, "COIN STORE", out var card);
         store = panel.AddComponent<nec_selection>();
         var s = store;
-        var card = HudStyle.Card(panel, "card", MenuKit.Centre, new Vector2(1080f, 500f), Vector2.Zero);
-        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
-        HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, "COIN STORE");
         MenuKit.Back(card, s.ok_pressed);
         ArmoryPanel.Coins(card, new Vector2(-24f, -22f));
         Action[] buys = { s.buy_coins_pack_one, s.buy_coins_pack_two, s.buy_coins_pack_three, s.buy_coins_pack_fourth, s.buy_coins_pack_fifth };
@@ -150,6 +141,18 @@ public static class StorePanels
             s.pack_price_text_fields[i] = price;
         }
         MenuKit.Note(card, "how", MenuKit.Bottom, new Vector2(1000f, 60f), new Vector2(0f, 40f), "Coins also come from every kill, with extra for head shots and for each level won for the first time.", 20);
+        return panel;
+    }
+
+    /// <summary>A store's screen, built hidden: a dark veil, its tag, and a solid card with the title.</summary>
+    private static SceneObject Frame(Transform parent, string name, string tag, int sortOrder, Vector2 size, Vector2 position, string title, out SceneObject card)
+    {
+        var panel = HudStyle.Screen(parent, name, sortOrder, false, new Color(0f, 0f, 0f, 0.7f));
+        panel.Tag = tag;
+        card = HudStyle.Card(panel, "card", MenuKit.Centre, size, position);
+        // Solid: in a level it opens over the HUD's cards, whose words would read through.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
+        HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, title);
         return panel;
     }
 }
