@@ -8,12 +8,14 @@ namespace Kestrova.Game;
 /// The built-in player's visit to the shops on its way back to the level grid, one button press at a
 /// time: it buys the next weapon it can afford (which equips it), equips its best weapon, buys the
 /// cheapest upgrade of the carried weapon while it keeps half the next weapon's price and a little
-/// for medic kits in hand, and tops its medic kits up to three. It reads the store to decide and
+/// for medic kits in hand, and tops its medic kits, then its rockets, up to three. It reads the store to decide and
 /// presses the menus' own buttons to act.
 /// </summary>
 public sealed class AutoShop
 {
+    /// <summary>Medic kits and rockets it keeps in stock.</summary>
     public const int kept_medic_kits = 3;
+    public const int kept_rockets = 3;
 
     /// <summary>Coins always left for a medic pack.</summary>
     public const int medic_reserve = 150;
@@ -73,7 +75,21 @@ public sealed class AutoShop
 
     private static int Coins => Math.Max(0, Prefs.GetInt(PrefKeys.total_coins));
 
-    private static bool WantsKits() => Math.Max(0, Prefs.GetInt(PrefKeys.medic_pack_count)) < kept_medic_kits && Coins >= StorePanels.Packs[1][0].Price;
+    private static bool WantsKits() => WantedPage() > 0;
+
+    /// <summary>The store page it wants to buy from: medic kits first, then rockets; 0 for none.</summary>
+    private static int WantedPage()
+    {
+        if (Math.Max(0, Prefs.GetInt(PrefKeys.medic_pack_count)) < kept_medic_kits && Coins >= StorePanels.Packs[store_selection.medic_page][0].Price)
+        {
+            return store_selection.medic_page;
+        }
+        if (Math.Max(0, Prefs.GetInt(PrefKeys.rocket_count)) < kept_rockets && Coins >= StorePanels.Packs[store_selection.rocket_page][0].Price + medic_reserve)
+        {
+            return store_selection.rocket_page;
+        }
+        return 0;
+    }
 
     /// <summary>What the armory visit is for, and the weapon it is about.</summary>
     private static Job ArmoryJob(out int weapon)
@@ -178,16 +194,18 @@ public sealed class AutoShop
 
     private bool InStore(SceneObject store_panel)
     {
-        if (!WantsKits())
+        int wanted = WantedPage();
+        if (wanted == 0)
         {
             return Tap(store_panel, menu_back_key.back_button_name);
         }
-        var page = store_panel.GetComponent<store_selection>()?.MainPanels[store_selection.medic_page];
+        var page = store_panel.GetComponent<store_selection>()?.MainPanels[wanted];
         if (page == null || !page.ActiveInHierarchy)
         {
-            return Tap(store_panel, "store_tab_1");
+            return Tap(store_panel, "store_tab_" + wanted.ToString(CultureInfo.InvariantCulture));
         }
-        Note($"{StorePanels.Packs[1][0].Items} medic kits for {StorePanels.Packs[1][0].Price}");
+        var (items, price) = StorePanels.Packs[wanted][0];
+        Note($"{items} {(wanted == store_selection.medic_page ? "medic kits" : "rockets")} for {price}");
         return Tap(page, "buy_pack_button");
     }
 
