@@ -273,7 +273,10 @@ public sealed class store_selection : Behaviour
 
     public void back_simple() => SceneObject.SetActive(false);
 
-    /// <summary>Remembers where the back button returns to; in a level that panel steps aside while the store is open.</summary>
+    /// <summary>
+    /// Remembers where the back button returns to. The in-level HUD panel steps aside while the store is
+    /// open (its controls stay out of reach); the pause and failure panels stay under the store's veil.
+    /// </summary>
     public void set_prev_panel(SceneObject? panel)
     {
         if (panel == null || ReferenceEquals(panel, SceneObject))
@@ -281,7 +284,7 @@ public sealed class store_selection : Behaviour
             return;
         }
         prev_panel = panel;
-        if (Scene.FindWithTag("Player") != null)
+        if (hud() is { } gui && ReferenceEquals(panel, gui.ingame_penel))
         {
             panel.SetActive(false);
         }

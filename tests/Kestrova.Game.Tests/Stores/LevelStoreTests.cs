@@ -79,7 +79,8 @@ public class LevelStoreTests
         hud.paused_btn_pressed();
         Named(hud.pause_panel!, "pause_store_button").Click();
         Assert.True(hud.store_panel!.ActiveInHierarchy);
-        Assert.False(hud.pause_panel!.ActiveSelf);
+        // The pause panel stays under the store's veil.
+        Assert.True(hud.pause_panel!.ActiveSelf);
         Store().OpenRocket(3);
         Pack(3, 1).GetComponent<Button>()!.Click();
         Assert.Equal(3, launcher.AmmoPack);
@@ -104,7 +105,7 @@ public class LevelStoreTests
         Assert.True(game.World.StepUntil(() => buy.IsInteractable, 600));
         buy.Click();
         Assert.True(hud.store_panel!.ActiveInHierarchy);
-        Assert.False(hud.level_fail_panel!.ActiveSelf);
+        Assert.True(hud.level_fail_panel!.ActiveSelf);
         Pack(1, 1).GetComponent<Button>()!.Click();
         Assert.Equal(3, Prefs.GetInt(PrefKeys.medic_pack_count));
         Assert.Equal(250, Prefs.GetInt(PrefKeys.total_coins));

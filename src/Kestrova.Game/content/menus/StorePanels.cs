@@ -151,7 +151,7 @@ public static class StorePanels
         panel.Tag = tag;
         card = HudStyle.Card(panel, "card", MenuKit.Centre, size, position);
         // Solid: in a level it opens over the HUD's cards, whose words would read through.
-        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(0.97f);
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(1f);
         HudStyle.Label(card, "title", MenuKit.Top, new Vector2(400f, 64f), new Vector2(0f, -22f), 40, TextAnchor.MiddleCenter, title);
         return panel;
     }
