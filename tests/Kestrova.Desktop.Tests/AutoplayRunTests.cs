@@ -50,8 +50,32 @@ public class AutoplayRunTests
         }
         var saved = File.ReadAllText(Path.Combine(data, "prefs.json"));
         Assert.Matches("\"levels_unlocked\": 4\\b", saved);
-        Assert.Matches("\"total_coins\": " + (10 + earned) + "\\b", saved);
+        Assert.Matches("\"total_coins\": " + (10 + earned - Spent(log)) + "\\b", saved);
     }
+
+    [Fact]
+    public void Eight_levels_from_a_fresh_install_own_weapon_2_and_buy_upgrades_with_the_coins_they_earn()
+    {
+        var data = Directory.CreateTempSubdirectory("kestrova-economy-").FullName;
+        var run = DesktopProcess.Run(
+            new[] { "--headless", "--autoplay", "--exit-after", "8", "--seed", "1", "--frames", "216000", "--data-dir", data },
+            new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var results = Regex.Matches(run.Stderr, @"^result: level \d+ (victory|defeat) coins (\d+)$", RegexOptions.Multiline);
+        Assert.True(results.Count == 8, "results:\n" + Tail(run.Stderr));
+        int earned = results.Sum(r => int.Parse(r.Groups[2].Value));
+        var saved = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        // The purchases are the player's steps, in the log file.
+        var log = File.ReadAllText(Path.Combine(data, "kestrova.log"));
+        Assert.Matches("\"weapons_unlocked_2\": 1\\b", saved);
+        Assert.Matches(@"auto player: bought weapon \d \w+ level [2-5] for \d+", log);
+        // Every coin is accounted for: the start, the results, the purchases.
+        Assert.Matches("\"total_coins\": " + (10 + earned - Spent(log)) + "\\b", saved);
+    }
+
+    /// <summary>The coins the built-in player's purchases cost, from its log lines.</summary>
+    private static int Spent(string log)
+        => Regex.Matches(log, @"^auto player: bought .* for (\d+)$", RegexOptions.Multiline).Sum(m => int.Parse(m.Groups[1].Value));
 
     private static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
 }

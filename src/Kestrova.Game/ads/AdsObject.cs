@@ -38,6 +38,8 @@ public static class AdsObject
         obj.AddComponent<AdManager>().IsAdmobAvailable = false;
         obj.AddComponent<Ads_Count_Analytics>();
         obj.AddComponent<read_date>();
+        // The coin store's pack requests go to the test store, which asks before it credits anything.
+        obj.AddComponent<Kestrova.Platform.TestStore>();
         return obj;
     }
 }

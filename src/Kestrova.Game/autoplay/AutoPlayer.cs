@@ -57,6 +57,9 @@ public sealed class AutoPlayer : Behaviour
     private float nextMenuPressAt;
     private bool pressedOnResult;
 
+    /// <summary>The visit to the armory and the store between levels.</summary>
+    public readonly AutoShop Shop = new();
+
     /// <summary>The lines logged for each result (also in the log).</summary>
     public List<string> Results { get; } = new();
 
@@ -331,6 +334,7 @@ public sealed class AutoPlayer : Behaviour
         offerTaken = false;
         resultSeenAt = -1f;
         nextMenuPressAt = GameTime.RealTime + MenuPause;
+        Shop.Forget();
     }
 
     /// <summary>
@@ -345,6 +349,7 @@ public sealed class AutoPlayer : Behaviour
         }
         bool pressed = Tap(finds.Visible("consent_yes"))
             || Tap(finds.Visible("language_1"))
+            || Shop.Step()
             || Tap(finds.Visible("play_button"))
             || Tap(finds.NewestLevel());
         if (pressed)

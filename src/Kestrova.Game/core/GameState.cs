@@ -82,6 +82,10 @@ public sealed class GameState
     public int mission_no;
     public bool is_rate_us;
 
+    // weapon_selection, nec_selection
+    public bool is_weapon_selection;
+    public int pack_one_coins;
+
     // read_date, AdManager
     public int MyAdSettingValue;
     public bool IsBannerOnScreen;

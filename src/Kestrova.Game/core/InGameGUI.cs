@@ -218,8 +218,14 @@ public class InGameGUI : Behaviour
 
     public void buy_button_pressed()
     {
-        store_panel?.SetActive(true);
-        store_panel?.SendMessage("set_prev_panel", level_fail_panel, MessageOptions.DontRequireReceiver);
+        open_store(store_selection.medic_page, false, level_fail_panel);
+        click_sound();
+    }
+
+    /// <summary>The pause panel's store button: the store opens over it and returns to it.</summary>
+    public void pause_store_pressed()
+    {
+        open_store(store_selection.medic_page, false, pause_panel);
         click_sound();
     }
 
@@ -615,7 +621,9 @@ public class InGameGUI : Behaviour
         return damage_controller_script?.health ?? default_player_health;
     }
 
-    private void open_store(int page, bool send_page)
+    private void open_store(int page, bool send_page) => open_store(page, send_page, ingame_penel);
+
+    private void open_store(int page, bool send_page, SceneObject? from)
     {
         if (store_panel == null)
         {
@@ -628,7 +636,7 @@ public class InGameGUI : Behaviour
             store.OpenStoreId = page;
         }
         store_panel.SetActive(true);
-        store_panel.SendMessage("set_prev_panel", ingame_penel, MessageOptions.DontRequireReceiver);
+        store_panel.SendMessage("set_prev_panel", from, MessageOptions.DontRequireReceiver);
         if (send_page)
         {
             store_panel.SendMessage("open_store_panel_no", page, MessageOptions.DontRequireReceiver);

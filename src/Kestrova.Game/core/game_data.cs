@@ -21,6 +21,17 @@ public class game_data : Singleton<game_data>
 
     public int ist_stability = 1;
 
+    /// <summary>A new instance starts from the carried weapon's stored levels, so the scope upgrade reaches the gun even when the armory was not opened this run.</summary>
+    protected override void Awake() => load_carried_levels();
+
+    /// <summary>Copies the carried weapon's stored clip, damage and scope levels into the fields.</summary>
+    public void load_carried_levels()
+    {
+        ist_clip_size = get_ist_clipsize();
+        ist_damage = get_ist_damage();
+        zoom = get_ist_stability();
+    }
+
     public static game_data Instance
     {
         get => mInstance;

@@ -271,25 +271,9 @@ public sealed class main_menu_1 : Behaviour
             store.OpenStoreId = id;
         }
         store_panel?.SetActive(true);
-        // Only the main menu makes way for the store; the others stay shown under it.
-        tell_opened_from("store", hide_main_menu: true, main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, nec_panel);
-        click("Click");
-    }
-
-    /// <summary>Opens the coin store over the panel it came from; the main menu stays shown under it.</summary>
-    public void nec_open()
-    {
-        nec_panel?.SetActive(true);
-        tell_opened_from("nec", hide_main_menu: false, main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, store_panel);
-        click("Click");
-    }
-
-    /// <summary>Sends "set_prev_panel" with each shown panel, in order, to the store object tagged <paramref name="tag"/>.</summary>
-    private void tell_opened_from(string tag, bool hide_main_menu, params SceneObject?[] panels)
-    {
-        var target = Scene.FindWithTag(tag);
-        var back = target?.GetComponent<panel_return>();
-        foreach (var panel in panels)
+        var target = Scene.FindWithTag("store");
+        var back = target?.GetComponent<store_selection>();
+        foreach (var panel in new[] { main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, nec_panel })
         {
             if (panel == null || !panel.ActiveSelf)
             {
@@ -302,10 +286,32 @@ public sealed class main_menu_1 : Behaviour
                 {
                     back.Come_from_menu_menu_panel = true;
                 }
-                if (hide_main_menu)
-                {
-                    panel.SetActive(false);
-                }
+                panel.SetActive(false);
+            }
+            else if (ReferenceEquals(panel, level_selection_panel) && back != null)
+            {
+                back.Come_from_LevelSelection_panel = true;
+            }
+        }
+        click("Click");
+    }
+
+    /// <summary>Opens the coin store over the panel it came from; the main menu stays shown under it.</summary>
+    public void nec_open()
+    {
+        nec_panel?.SetActive(true);
+        var target = Scene.FindWithTag("nec");
+        var back = target?.GetComponent<nec_selection>();
+        foreach (var panel in new[] { main_menu_panel, setting_menu_panel, Weapon_Selection, level_selection_panel, store_panel })
+        {
+            if (panel == null || !panel.ActiveSelf)
+            {
+                continue;
+            }
+            target?.SendMessage("set_prev_panel", panel, MessageOptions.DontRequireReceiver);
+            if (back != null && ReferenceEquals(panel, main_menu_panel))
+            {
+                back.Come_from_menu_menu_panel = true;
             }
             else if (back != null && ReferenceEquals(panel, level_selection_panel))
             {

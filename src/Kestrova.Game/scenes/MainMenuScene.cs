@@ -22,7 +22,7 @@ public static class MainMenuScene
         var grid = LevelGridPanel.Build(ui);
         var settings = SettingsPanel.Build(ui);
         var languages = LanguagePanel.Build(ui, out var language_buttons);
-        var shops = ShopPanels.Build(ui, main.Panel);
+        var shops = ShopPanels.Build(ui, main.Panel, grid.Panel);
         var dialogs = MenuDialogs.Build(ui, main.Panel);
         MainMenuPanel.Counts(ui);
         var loading = LoadingPanel.Build(ui);
@@ -52,6 +52,8 @@ public static class MainMenuScene
         keys.main_menu_panel = main.Panel;
         keys.exit_button = main.Exit;
         new SceneObject("share").AddComponent<Share>();
+        // The coin store's purchases go to the ads object, also when the menu is the first scene.
+        AdsObject.Ensure();
         Content.StoreLinks.Build();
     }
 }

@@ -150,7 +150,7 @@ public class MainMenuTests
         MenuProbe.OpenMenu(game, returning: true);
         Assert.True(MenuProbe.Press("store_button"));
         Assert.False(MenuProbe.Shown("main_menu_panel"));
-        var back = MenuProbe.Named("store_panel").GetComponent<panel_return>()!;
+        var back = MenuProbe.Named("store_panel").GetComponent<store_selection>()!;
         Assert.True(back.Come_from_menu_menu_panel);
         back.back_pressed();
         Assert.True(MenuProbe.Shown("main_menu_panel"));

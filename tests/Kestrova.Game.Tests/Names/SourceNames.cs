@@ -85,7 +85,8 @@ public static partial class SourceNames
     public static HashSet<string> Receivers()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var assembly in new[] { typeof(GameManager).Assembly, typeof(Component).Assembly })
+        // The platform's stand-ins (the test store on the ads object) answer some of the game's messages.
+        foreach (var assembly in new[] { typeof(GameManager).Assembly, typeof(Component).Assembly, typeof(Kestrova.Platform.TestStore).Assembly })
         {
             foreach (var type in assembly.GetTypes())
             {

@@ -26,7 +26,8 @@ public static class WeaponFactory
         return gun;
     }
 
-    private static void build_model(WeaponKind kind, SceneObject root)
+    /// <summary>Builds weapon <paramref name="kind"/>'s model on <paramref name="root"/> (the armory's stand uses it too).</summary>
+    public static void build_model(WeaponKind kind, SceneObject root)
     {
         switch (kind)
         {

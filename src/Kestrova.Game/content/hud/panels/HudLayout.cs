@@ -18,8 +18,7 @@ public static class HudLayout
         PausePanel.Build(hud, parts);
         ResultPanels.Build(hud, parts);
         PromptPanels.Build(hud, parts);
-        parts.Store = StorePlace(hud, "store_panel", "store", "SUPPLY STORE", "Medic kits, air strikes and rockets\nfor your coins.");
-        StorePlace(hud, "coin_store_panel", "nec", "COIN STORE", "Coin packs to keep you supplied.");
+        parts.Store = Menus.StorePanels.Build(hud.Transform, 60).Store;
         parts.Loading = LoadingPanel.Build(hud.Transform);
         return parts;
     }
@@ -87,16 +86,4 @@ public static class HudLayout
             call(gui);
         }
     };
-
-    /// <summary>A store's place (the item store is tagged "store", the coin store "nec"); its pages and controller come with the stores.</summary>
-    private static SceneObject StorePlace(SceneObject hud, string name, string tag, string title, string note)
-    {
-        var store = HudStyle.Screen(hud.Transform, name, 60, true, HudStyle.Dim);
-        store.Tag = tag;
-        var card = HudStyle.Card(store, "card", new Vector2(0.5f, 0.5f), new Vector2(640f, 420f), Vector2.Zero);
-        HudStyle.Label(card, "title", new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -20f), 38, TextAnchor.MiddleCenter, title);
-        HudStyle.Label(card, "note", new Vector2(0.5f, 0.5f), new Vector2(560f, 120f), Vector2.Zero, 24, TextAnchor.MiddleCenter, note).Color = HudStyle.Muted;
-        store.SetActive(false);
-        return store;
-    }
 }

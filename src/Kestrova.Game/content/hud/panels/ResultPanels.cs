@@ -38,12 +38,14 @@ public static class ResultPanels
         HudStyle.Button(buttons, "home_button", "HOME", bottom, size, new Vector2(-85f, 0f), HudLayout.On(hud, g => g.home_btn_pressed()));
         HudStyle.Button(buttons, "share_button", "SHARE", bottom, size, new Vector2(-255f, 0f), HudLayout.On(hud, g => g.simple_share()));
         PausePanel.AddPopup(card, new SceneObject?[] { buttons, offer });
+        var gift = GiftPanel.Build(panel, card);
         var starter = panel.AddComponent<Success_animator>();
         starter.level_obj = badge.SceneObject;
         var fanfare = panel.AddComponent<AudioSource>();
         fanfare.PlayOnAwake = false;
         fanfare.Clip = SoundLibrary.Shared.Set("Success_animator.audio")[0];
         panel.SetActive(false);
+        GiftPanel.Arm(gift);
         return panel;
     }
 
