@@ -379,16 +379,24 @@ public sealed class PrefsFaultTests : IDisposable
     [Fact]
     public void The_writer_saves_in_order_coalesces_what_piles_up_and_the_exit_waits_for_it()
     {
-        var files = new FailingFiles { Slow = TimeSpan.FromMilliseconds(20) };
+        // The disk is held shut while the frames hand their changes over: a hand-over that waited for
+        // the disk would never return, so the frames run on a thread of their own and must all finish.
+        using var disk = new ManualResetEventSlim(false);
+        var files = new FailingFiles { Gate = disk };
         using (var store = Open(files, background: true))
         {
-            for (int coins = 1; coins <= 200; coins++)
+            var frames = new Thread(() =>
             {
-                store.SetInt("total_coins", coins);
-                var watch = Stopwatch.StartNew();
-                store.Flush();
-                Assert.True(watch.ElapsedMilliseconds < 15, "a frame's hand-over must not wait for the disk");
-            }
+                for (int coins = 1; coins <= 200; coins++)
+                {
+                    store.SetInt("total_coins", coins);
+                    store.Flush();
+                }
+            });
+            frames.Start();
+            bool handedOver = frames.Join(TimeSpan.FromSeconds(30));
+            disk.Set();
+            Assert.True(handedOver, "a frame's hand-over must not wait for the disk");
         }
         Assert.Equal(200, CoinsOnDisk(Main));
         var written = files.Renamed.Where(r => r.To == Main).Select(r => PrefsFormat.Read(r.Bytes).Ints["total_coins"]).ToList();
@@ -424,6 +432,9 @@ public sealed class PrefsFaultTests : IDisposable
         public Func<string, bool> ReadFails { get; set; } = _ => false;
 
         public TimeSpan Slow { get; set; }
+
+        /// <summary>When set, every flush to the disk waits until it opens.</summary>
+        public ManualResetEventSlim? Gate { get; set; }
 
         public int Reads { get; private set; }
 
@@ -472,6 +483,7 @@ public sealed class PrefsFaultTests : IDisposable
             {
                 Thread.Sleep(Slow);
             }
+            Gate?.Wait();
             base.Sync(file);
         }
 
