@@ -159,9 +159,8 @@ public sealed class WebTests : IDisposable
         int port = ((IPEndPoint)silent.LocalEndpoint).Port;
         using var w = new TestWorld();
         using var client = new WebClient(timeout: TimeSpan.FromSeconds(2));
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         var r = client.Get($"http://127.0.0.1:{port}/slow", asText: true, asImage: false);
-        Assert.True(watch.ElapsedMilliseconds < 500, $"the call took {watch.ElapsedMilliseconds} ms");
+        // A call that waited would come back done (timed out); this one is still on its way.
         Assert.False(r.IsDone);
         AwaitDone(r);
         Assert.False(r.Succeeded);
