@@ -40,4 +40,24 @@ public static class Input
     public static bool GetButtonDown(string name) => Current.GetButtonDown(name);
 
     public static bool GetButtonUp(string name) => Current.GetButtonUp(name);
+
+    public static bool GetGamepadButton(GamepadButton button) => Current.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => Current.GetGamepadButtonDown(button);
+
+    public static float GetGamepadAxis(GamepadAxis axis) => Current.GetGamepadAxis(axis);
+
+    public static bool GamepadConnected => Current.GamepadConnected;
+
+    public static InputDevice LastDevice => Current.LastDevice;
+
+    /// <summary>Mouse motion this frame in pixels, y up (relative motion while the pointer is captured).</summary>
+    public static Vector2 MouseDelta => Current.MouseDelta;
+
+    /// <summary>See <see cref="InputSystem.PointerCaptured"/>.</summary>
+    public static bool PointerCaptured
+    {
+        get => Current.PointerCaptured;
+        set => Current.PointerCaptured = value;
+    }
 }
