@@ -52,6 +52,9 @@ public class MouseLook : Behaviour
 
     private bool stepped_this_frame;
 
+    /// <summary>Turns asked for by the mouse or a stick since the last frame, in drag pixels (taken on the next update).</summary>
+    public Vector2 pending_look;
+
     protected override void Awake()
     {
         is_flag_ignore_limit = false;
@@ -108,6 +111,11 @@ public class MouseLook : Behaviour
             return;
         }
         stepped_this_frame = false;
+        if (pending_look != Vector2.Zero)
+        {
+            look_step(pending_look, slerp: false);
+            pending_look = Vector2.Zero;
+        }
         look_from_fingers();
         if (!stepped_this_frame)
         {
@@ -147,7 +155,8 @@ public class MouseLook : Behaviour
             }
             return;
         }
-        if (my_once_time_bool)
+        // A captured pointer looks through the player's actions, never twice through the axes here.
+        if (my_once_time_bool && !Input.PointerCaptured)
         {
             look_step(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")), slerp: true);
         }
