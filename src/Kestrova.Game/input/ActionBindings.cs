@@ -161,7 +161,7 @@ public sealed class ActionBindings
     {
         Array.Fill(table, InputBinding.None);
         var done = new bool[(int)GameAction.Count];
-        foreach (var action in Order())
+        foreach (var action in Order(given, defaults))
         {
             int a0 = Index(action, 0);
             int a1 = Index(action, 1);
@@ -194,15 +194,20 @@ public sealed class ActionBindings
         }
     }
 
-    private static IEnumerable<GameAction> Order()
+    /// <summary>Pause and back first, then the actions the save left at their defaults, then the changed ones, so a clash is laid at the door of the change.</summary>
+    private static IEnumerable<GameAction> Order(InputBinding[] given, InputBinding[] defaults)
     {
         yield return GameAction.Pause;
         yield return GameAction.Back;
-        for (var a = (GameAction)0; a < GameAction.Count; a++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (!MustStayBound(a))
+            for (var a = (GameAction)0; a < GameAction.Count; a++)
             {
-                yield return a;
+                bool changed = given[Index(a, 0)] != defaults[Index(a, 0)] || given[Index(a, 1)] != defaults[Index(a, 1)];
+                if (!MustStayBound(a) && changed == (pass == 1))
+                {
+                    yield return a;
+                }
             }
         }
     }

@@ -19,6 +19,9 @@ public sealed class GameInput
 
     public ActionBindings Bindings { get; private set; } = new();
 
+    /// <summary>Whether mouse buttons act; with touch-style controls the mouse is a finger and only keys act.</summary>
+    public bool MouseButtonsAct { get; set; } = true;
+
     private static InputSystem System => Runtime.Require().GetSystem<InputSystem>();
 
     /// <summary>Call once a frame before asking: picks up new bindings and the triggers' travel.</summary>
@@ -127,7 +130,7 @@ public sealed class GameInput
             case BindingKind.Key:
                 return down ? input.GetKeyDown((Key)b.Code) : input.GetKey((Key)b.Code);
             case BindingKind.MouseButton:
-                return down ? input.GetMouseButtonDown(b.Code) : input.GetMouseButton(b.Code);
+                return MouseButtonsAct && (down ? input.GetMouseButtonDown(b.Code) : input.GetMouseButton(b.Code));
             case BindingKind.PadButton:
                 return down ? input.GetGamepadButtonDown((GamepadButton)b.Code) : input.GetGamepadButton((GamepadButton)b.Code);
             case BindingKind.PadTrigger:

@@ -60,6 +60,7 @@ public class PlayerActions : Behaviour
         int mode = gui_script != null && gui_script.IsAlive ? gui_script.Mode : InGameGUI.mode_playing;
         bool playing = mode == InGameGUI.mode_playing && (gui_script == null || !gui_script.is_game_ended);
         Input.PointerCaptured = playing && !ControlSettings.TouchStyle && GameTime.TimeScale > 0f;
+        actions.MouseButtonsAct = !ControlSettings.TouchStyle;
         if (breath != null)
         {
             breath.wanted = playing && actions.Held(GameAction.HoldBreath);
