@@ -9,6 +9,12 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptionsParser.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptionsParser.Usage);
+    Console.WriteLine("scenes: " + string.Join(", ", RuntimeSetup.SceneNames()));
+    return 0;
+}
 if (!options.Headless && !DisplayProbe.HasDisplay())
 {
     Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -24,6 +30,6 @@ if (!runtime.Scenes.Has(scene))
 RuntimeSetup.Start(runtime, options, scene);
 if (options.Autoplay)
 {
-    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
+    Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0, options.AutoplayKeys);
 }
 return options.Headless ? HeadlessHost.Run(options, runtime) : new WindowHost(options, runtime).Run();

@@ -7,8 +7,8 @@ internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
-        "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
-        "                        [--exit-after N] [--exit-on-result]\n" +
+        "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay[=keys]]\n" +
+        "                        [--exit-after N] [--exit-on-result] [--help]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -20,9 +20,11 @@ internal static class LaunchOptionsParser
         "  --scene NAME       start in the scene NAME (default: preloading, then the main menu)\n" +
         "  --level N          start the gameplay at level N, past the menus\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
-        "  --autoplay         a built-in player plays the game\n" +
+        "  --autoplay         a built-in player plays the game through the touch screen and buttons\n" +
+        "  --autoplay=keys    a built-in player plays the game through the keyboard and mouse\n" +
         "  --exit-after N     with --autoplay: exit with code 0 after the N-th level result\n" +
-        "  --exit-on-result   the same as --exit-after 1";
+        "  --exit-on-result   the same as --exit-after 1\n" +
+        "  --help             print this and exit";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +49,8 @@ internal static class LaunchOptionsParser
                 case "--offline": o = o with { Offline = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay=keys": o = o with { Autoplay = true, AutoplayKeys = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
                 case "--exit-on-result": o = o with { ExitAfter = 1 }; break;
                 case "--exit-after":
                     if (!TryInt(Next(), 1, out int results))

@@ -33,12 +33,13 @@ public class PlayerActions : Behaviour
     public Button? rocket_button;
     public Button? scope_button;
     public Button? switch_button;
-    public SceneObject? fire_control;
+    public continous_clicked? fire_control;
     public radial_slider_zoom? radial;
 
     private readonly GameInput actions = new();
     private readonly List<SceneObject> scratch = new();
     private bool had_gamepad;
+    private int turn_frame = -1;
 
     public GameInput Actions => actions;
 
@@ -67,6 +68,7 @@ public class PlayerActions : Behaviour
         }
         if (mode == InGameGUI.mode_paused)
         {
+            release_fire();
             if (actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back))
             {
                 press(resume_button);
@@ -75,6 +77,7 @@ public class PlayerActions : Behaviour
         }
         if (!playing)
         {
+            release_fire();
             return;
         }
         // A gamepad pulled out mid-level pauses the game, as a phone call would.
@@ -86,14 +89,14 @@ public class PlayerActions : Behaviour
         }
         had_gamepad = input.GamepadConnected;
         act();
-        look_around();
     }
 
     private void act()
     {
-        if (actions.Held(GameAction.Fire) && fire_control != null && fire_control.ActiveInHierarchy)
+        // The fire button itself fires while the action holds it, so the shot leaves exactly as a finger's would.
+        if (fire_control != null && fire_control.IsAlive)
         {
-            input_relay?.shoot_pressed();
+            fire_control.held_by_action = actions.Held(GameAction.Fire) && fire_control.IsActiveAndEnabled;
         }
         if (actions.Pressed(GameAction.Scope))
         {
@@ -140,12 +143,18 @@ public class PlayerActions : Behaviour
         Scene.FindWithTag("gun")?.SendMessage("fov_radial_slider_value", next, MessageOptions.DontRequireReceiver);
     }
 
-    private void look_around()
+    /// <summary>
+    /// This frame's turn of the view from the mouse and the stick, in drag pixels, asked for by the
+    /// look itself as it updates (so a mouse turn lands in the same frame as a finger's drag would).
+    /// </summary>
+    public Vector2 take_turn()
     {
-        if (look == null || !look.IsAlive)
+        if (!IsActiveAndEnabled || turn_frame == GameTime.FrameCount)
         {
-            return;
+            return Vector2.Zero;
         }
+        turn_frame = GameTime.FrameCount;
+        actions.Refresh();
         var turn = Vector2.Zero;
         if (Input.PointerCaptured)
         {
@@ -160,7 +169,7 @@ public class PlayerActions : Behaviour
         }
         if (turn == Vector2.Zero)
         {
-            return;
+            return turn;
         }
         if (Gun.Zooming)
         {
@@ -170,7 +179,7 @@ public class PlayerActions : Behaviour
         {
             turn.Y = -turn.Y;
         }
-        look.pending_look += turn;
+        return turn;
     }
 
     /// <summary>Whether a live enemy's marker sits near the middle of the screen (the stick's aim then slows).</summary>
@@ -197,6 +206,14 @@ public class PlayerActions : Behaviour
             }
         }
         return false;
+    }
+
+    private void release_fire()
+    {
+        if (fire_control != null && fire_control.IsAlive)
+        {
+            fire_control.held_by_action = false;
+        }
     }
 
     private static void press(Button? button)

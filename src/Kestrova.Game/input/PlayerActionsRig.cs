@@ -19,8 +19,13 @@ public static class PlayerActionsRig
         actions.rocket_button = parts.Switch;
         actions.scope_button = weapon_hud.ZoomButton;
         actions.switch_button = weapon_hud.SwitchButton;
-        actions.fire_control = weapon_hud.FireButton.SceneObject;
+        actions.fire_control = weapon_hud.FireButton;
         actions.radial = weapon_hud.Radial;
+        var look = rig.GetComponentInChildren<MouseLook>();
+        if (look != null)
+        {
+            look.look_input = actions;
+        }
         return actions;
     }
 

@@ -55,6 +55,9 @@ public class MouseLook : Behaviour
     /// <summary>Turns asked for by the mouse or a stick since the last frame, in drag pixels (taken on the next update).</summary>
     public Vector2 pending_look;
 
+    /// <summary>The player's mouse and stick, asked for their turn each update.</summary>
+    public PlayerActions? look_input;
+
     protected override void Awake()
     {
         is_flag_ignore_limit = false;
@@ -111,6 +114,10 @@ public class MouseLook : Behaviour
             return;
         }
         stepped_this_frame = false;
+        if (look_input != null && look_input.IsAlive)
+        {
+            pending_look += look_input.take_turn();
+        }
         if (pending_look != Vector2.Zero)
         {
             look_step(pending_look, slerp: false);

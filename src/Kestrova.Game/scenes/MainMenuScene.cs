@@ -15,6 +15,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
+        MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.town);
         var holder = new SceneObject("main_menu");
         var ui = holder.Transform;

@@ -13,6 +13,7 @@ public static class PreloadingScene
 
     public static void Build()
     {
+        MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.desert);
         var ads = Scene.FindWithTag("ads_obj") ?? BuildAds();
         var holder = new SceneObject("preloadingscene");
