@@ -178,7 +178,7 @@ public class MenuFocus : Behaviour
                 continue;
             }
             float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
-            float score = along + 2f * across;
+            float score = along + 4f * across;
             if (score < best_score)
             {
                 best_score = score;
