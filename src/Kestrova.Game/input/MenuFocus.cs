@@ -37,6 +37,7 @@ public class MenuFocus : Behaviour
         }
         var holder = new SceneObject("menu_focus");
         Scene.KeepAcrossLoads(holder);
+        holder.AddComponent<display_applier>();
         return holder.AddComponent<MenuFocus>();
     }
 

@@ -35,6 +35,7 @@ public class PlayerActions : Behaviour
     public Button? switch_button;
     public continous_clicked? fire_control;
     public radial_slider_zoom? radial;
+    public settings_pages? settings;
 
     private readonly GameInput actions = new();
     private readonly List<SceneObject> scratch = new();
@@ -69,6 +70,11 @@ public class PlayerActions : Behaviour
         if (mode == InGameGUI.mode_paused)
         {
             release_fire();
+            if (settings != null && (settings.is_open || settings.closed_at_frame == GameTime.FrameCount))
+            {
+                // The settings pages over the pause panel take Esc for themselves.
+                return;
+            }
             if (actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back))
             {
                 press(resume_button);

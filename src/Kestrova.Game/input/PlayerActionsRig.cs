@@ -7,7 +7,7 @@ namespace Kestrova.Game;
 /// <summary>Puts the player's actions and the held breath on the rig, wired to the HUD's own buttons.</summary>
 public static class PlayerActionsRig
 {
-    public static PlayerActions Build(SceneObject rig, HudParts parts, WeaponHud weapon_hud)
+    public static PlayerActions Build(SceneObject rig, SceneObject hud, HudParts parts, WeaponHud weapon_hud)
     {
         var breath = rig.AddComponent<breath_holder>();
         breath.meter = breath_holder.BuildMeter(weapon_hud.ZoomPanel.Transform);
@@ -22,6 +22,7 @@ public static class PlayerActionsRig
         actions.switch_button = weapon_hud.SwitchButton;
         actions.fire_control = weapon_hud.FireButton;
         actions.radial = weapon_hud.Radial;
+        actions.settings = SettingsPagesDoor.ForPausePanel(hud, parts.Pause);
         var look = rig.GetComponentInChildren<MouseLook>();
         if (look != null)
         {

@@ -47,7 +47,7 @@ public static class AssultScene
         HudLayout.BuildFrameRate(hud);
         GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
-        PlayerActionsRig.Build(rig, hud_parts, weapon_hud);
+        PlayerActionsRig.Build(rig, hud, hud_parts, weapon_hud);
         // The fire, scope and zoom controls go and come with the in-game panel.
         weapon_hud.Canvas.SceneObject.GetComponent<hide_under_kill_camera>()!.shown_with = hud_parts.InGame;
     }

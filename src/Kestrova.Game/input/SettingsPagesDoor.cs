@@ -1,0 +1,25 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Kestrova.Game.Content.Hud;
+
+namespace Kestrova.Game;
+
+/// <summary>The buttons that open the settings pages: on the main menu's settings card and on the pause panel.</summary>
+public static class SettingsPagesDoor
+{
+    public static settings_pages ForMainMenu(Transform ui, SceneObject settings_panel)
+    {
+        var pages = SettingsPages.Build(ui);
+        var card = PlayerActionsRig.Named(settings_panel, "settings_store_button")?.Transform.Parent?.SceneObject ?? settings_panel;
+        HudStyle.Button(card, "controls_display_button", "CONTROLS, DISPLAY, ACCESSIBILITY", new Vector2(0.5f, 0f), new Vector2(520f, 54f), new Vector2(0f, 118f), pages.open);
+        return pages;
+    }
+
+    public static settings_pages ForPausePanel(SceneObject hud, SceneObject pause_panel)
+    {
+        var pages = SettingsPages.Build(hud.Transform);
+        var card = PlayerActionsRig.Named(pause_panel, "resume_button")?.Transform.Parent?.SceneObject ?? pause_panel;
+        HudStyle.Button(card, "settings_button", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(320f, 56f), new Vector2(0f, -360f), pages.open);
+        return pages;
+    }
+}
