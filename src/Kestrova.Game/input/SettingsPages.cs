@@ -15,6 +15,8 @@ public static class SettingsPages
     {
         var panel = HudStyle.Screen(parent, "settings_pages", sort_order, true, HudStyle.Dim);
         var card = HudStyle.Card(panel, "card", new Vector2(0.5f, 0.5f), new Vector2(1200f, 740f), Vector2.Zero);
+        // Nearly opaque: the settings card under it would show through the HUD's usual veil.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel with { A = 0.97f };
         var pages = panel.AddComponent<settings_pages>();
         pages.panel = panel;
         HudStyle.Label(card, "title", Top, new Vector2(600f, 50f), new Vector2(0f, -14f), 34, TextAnchor.MiddleCenter, "SETTINGS");
@@ -28,7 +30,7 @@ public static class SettingsPages
             RectTransform.Of(page).Stretch();
             pages.pages[i] = page;
         }
-        HudStyle.Button(card, "back_button", "BACK", new Vector2(0f, 0f), new Vector2(180f, 54f), new Vector2(24f, 20f), pages.close);
+        HudStyle.Button(card, "back_button", "< BACK", TopLeft, new Vector2(170f, 50f), new Vector2(24f, -20f), pages.close);
         pages.status = HudStyle.Label(card, "status", new Vector2(0.5f, 0f), new Vector2(760f, 40f), new Vector2(60f, 26f), 20, TextAnchor.MiddleCenter);
         pages.status.Color = HudStyle.Gold;
         BuildControls(pages, pages.pages[0]!);
@@ -41,7 +43,7 @@ public static class SettingsPages
     private static void BuildControls(settings_pages pages, SceneObject page)
     {
         const float row = 28f;
-        float y = -140f;
+        float y = -134f;
         Caption(page, "head_action", "ACTION", new Vector2(30f, y), 200f, HudStyle.Muted);
         Caption(page, "head_keys", "KEYBOARD / MOUSE", new Vector2(250f, y), 220f, HudStyle.Muted);
         Caption(page, "head_pad", "GAMEPAD", new Vector2(480f, y), 200f, HudStyle.Muted);
@@ -65,8 +67,8 @@ public static class SettingsPages
         }, 0.1f, 3f, 0.1f);
         Stepper(pages, page, "SCOPED MULTIPLIER", x, ref y, () => ControlSettings.ScopedMultiplier, v => Prefs.SetFloat(ControlSettings.scoped_multiplier_pref, v), 0.1f, 3f, 0.1f);
         Stepper(pages, page, "GAMEPAD SENSITIVITY", x, ref y, () => ControlSettings.PadSensitivity, v => Prefs.SetFloat(ControlSettings.pad_sensitivity_pref, v), 0.1f, 3f, 0.1f);
-        Toggle(pages, page, "INVERT Y", x, ref y, ControlSettings.invert_y_pref, 0);
-        Toggle(pages, page, "TOUCH-STYLE CONTROLS", x, ref y, ControlSettings.touch_style_pref, 0);
+        Toggle(pages, page, "INVERT Y", x, ref y, ControlSettings.invert_y_pref, 0, value_at: 260f);
+        Toggle(pages, page, "TOUCH-STYLE CONTROLS", x, ref y, ControlSettings.touch_style_pref, 0, value_at: 260f);
         HudStyle.Button(page, "reset_controls", "RESET TO DEFAULTS", TopLeft, new Vector2(300f, 50f), new Vector2(x, y - 10f), pages.reset_bindings);
     }
 
@@ -118,10 +120,11 @@ public static class SettingsPages
     }
 
     /// <summary>A caption and a value button that changes the value when pressed.</summary>
-    private static void Row(settings_pages pages, SceneObject page, string caption, float x, ref float y, Func<string> value, Action press)
+    private static void Row(settings_pages pages, SceneObject page, string caption, float x, ref float y, Func<string> value, Action press, float value_at = 400f)
     {
-        Caption(page, "caption_" + caption.ToLowerInvariant(), caption, new Vector2(x, y - 12f), 380f, Color.White);
-        var button = HudStyle.Button(page, "value_" + caption.ToLowerInvariant().Replace(' ', '_'), "", TopLeft, new Vector2(260f, 50f), new Vector2(x + 400f, y), () =>
+        Caption(page, "caption_" + caption.ToLowerInvariant(), caption, new Vector2(x, y - 12f), value_at - 10f, Color.White).FontSize = 21;
+        float width = value_at < 400f ? 170f : 260f;
+        var button = HudStyle.Button(page, "value_" + caption.ToLowerInvariant().Replace(' ', '_'), "", TopLeft, new Vector2(width, 50f), new Vector2(x + value_at, y), () =>
         {
             press();
             pages.refresh();
@@ -130,7 +133,7 @@ public static class SettingsPages
         y -= 66f;
     }
 
-    private static void Toggle(settings_pages pages, SceneObject page, string caption, float x, ref float y, string key, int fallback, bool display = false)
+    private static void Toggle(settings_pages pages, SceneObject page, string caption, float x, ref float y, string key, int fallback, bool display = false, float value_at = 400f)
     {
         Row(pages, page, caption, x, ref y, () => Prefs.GetInt(key, fallback) == 1 ? "ON" : "OFF", () =>
         {
@@ -139,12 +142,12 @@ public static class SettingsPages
             {
                 settings_pages.changed();
             }
-        });
+        }, value_at);
     }
 
     private static void Cycle(settings_pages pages, SceneObject page, string caption, float x, ref float y, string key, string[] options, Func<string> current)
     {
-        Row(pages, page, caption, x, ref y, () => current().ToUpperInvariant(), () =>
+        Row(pages, page, caption, x, ref y, () => current().ToUpperInvariant().Replace('X', '\u00d7'), () =>
         {
             int at = Array.IndexOf(options, current());
             Prefs.SetString(key, options[(at + 1) % options.Length]);

@@ -10,8 +10,15 @@ public static class SettingsPagesDoor
     public static settings_pages ForMainMenu(Transform ui, SceneObject settings_panel)
     {
         var pages = SettingsPages.Build(ui);
-        var card = PlayerActionsRig.Named(settings_panel, "settings_store_button")?.Transform.Parent?.SceneObject ?? settings_panel;
-        HudStyle.Button(card, "controls_display_button", "CONTROLS, DISPLAY, ACCESSIBILITY", new Vector2(0.5f, 0f), new Vector2(520f, 54f), new Vector2(0f, 118f), pages.open);
+        var store = PlayerActionsRig.Named(settings_panel, "settings_store_button");
+        var card = store?.Transform.Parent?.SceneObject ?? settings_panel;
+        // Side by side with the store button along the card's foot, clear of the sliders.
+        if (store != null)
+        {
+            var rect = RectTransform.Of(store.SceneObject);
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = 270f };
+        }
+        HudStyle.Button(card, "controls_display_button", "CONTROLS, DISPLAY, ACCESSIBILITY", new Vector2(0.5f, 0f), new Vector2(500f, 58f), new Vector2(-140f, 50f), pages.open);
         return pages;
     }
 

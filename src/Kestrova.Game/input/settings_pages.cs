@@ -207,8 +207,9 @@ public class settings_pages : Behaviour
             string shown = bindings.Describe(action, pad);
             bool unbound = bindings.Get(action, pad, 0).IsNone && bindings.Get(action, pad, 1).IsNone;
             bool clash = bindings.ConflictOf(action, pad, 0) != null || bindings.ConflictOf(action, pad, 1) != null;
-            text.Content = unbound ? "(unbound)" : shown;
-            text.Color = unbound || clash ? new Color(1f, 0.45f, 0.35f) : Color.White;
+            bool axis = ActionBindings.IsAxisAction(action);
+            text.Content = unbound ? (axis ? "-" : "(unbound)") : shown;
+            text.Color = (unbound && !axis) || clash ? new Color(1f, 0.45f, 0.35f) : Color.White;
         }
     }
 
