@@ -125,8 +125,14 @@ public class MenuFocus : Behaviour
                 }
             }
         }
+        // The panel drawn on top comes first (a start card or a dialog before the HUD under it).
         candidates.Sort(static (a, b) =>
         {
+            int layer = layer_of(b).CompareTo(layer_of(a));
+            if (layer != 0)
+            {
+                return layer;
+            }
             var ra = RectTransform.Of(a.SceneObject).ScreenRect.Center;
             var rb = RectTransform.Of(b.SceneObject).ScreenRect.Center;
             if (MathF.Abs(ra.Y - rb.Y) > 12f)
@@ -136,6 +142,20 @@ public class MenuFocus : Behaviour
             return ra.X.CompareTo(rb.X);
         });
         return candidates;
+    }
+
+    /// <summary>The sort order of the nearest canvas above the button.</summary>
+    private static int layer_of(Button b)
+    {
+        for (var t = b.Transform; t != null; t = t.Parent)
+        {
+            var canvas = t.SceneObject.GetComponent<Canvas>();
+            if (canvas != null)
+            {
+                return canvas.SortOrder;
+            }
+        }
+        return 0;
     }
 
     private void move(bool tab, int dx, int dy)

@@ -41,6 +41,7 @@ public class PlayerActions : Behaviour
     private readonly List<SceneObject> scratch = new();
     private bool had_gamepad;
     private int turn_frame = -1;
+    private tutorial? tutorial_cards;
 
     public GameInput Actions => actions;
 
@@ -61,7 +62,10 @@ public class PlayerActions : Behaviour
         var input = Runtime.Require().GetSystem<InputSystem>();
         int mode = gui_script != null && gui_script.IsAlive ? gui_script.Mode : InGameGUI.mode_playing;
         bool playing = mode == InGameGUI.mode_playing && (gui_script == null || !gui_script.is_game_ended);
-        Input.PointerCaptured = playing && !ControlSettings.TouchStyle && GameTime.TimeScale > 0f;
+        tutorial_cards ??= Scene.FindWithTag("tutorial")?.GetComponent<tutorial>();
+        // A tutorial card waiting for its NEXT keeps the pointer free to press it.
+        bool card_up = tutorial_cards != null && tutorial_cards.IsAlive && (tutorial_cards.move_tut_panel?.ActiveInHierarchy ?? false);
+        Input.PointerCaptured = playing && !ControlSettings.TouchStyle && GameTime.TimeScale > 0f && !card_up;
         actions.MouseButtonsAct = !ControlSettings.TouchStyle;
         if (breath != null)
         {

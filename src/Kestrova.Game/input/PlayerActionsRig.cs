@@ -64,9 +64,9 @@ public static class PlayerActionsRig
         Cap(parts.AirStrike.SceneObject, GameAction.AirStrike, right, beside);
         Cap(parts.Switch.SceneObject.Transform.Parent?.SceneObject, GameAction.Rocket, right, beside);
         Cap(parts.PauseButton.SceneObject, GameAction.Pause, new Vector2(0.5f, 0f), new Vector2(0f, -32f));
-        var list_card = HudStyle.Card(parts.Pause, "controls_card", new Vector2(0.5f, 0.5f), new Vector2(400f, 420f), new Vector2(440f, 0f));
-        HudStyle.Label(list_card, "title", new Vector2(0.5f, 1f), new Vector2(380f, 40f), new Vector2(0f, -14f), 24, TextAnchor.MiddleCenter, "CONTROLS");
-        var list = HudStyle.Label(list_card, "controls_list", new Vector2(0.5f, 1f), new Vector2(360f, 350f), new Vector2(0f, -60f), 18, TextAnchor.UpperLeft);
+        var list_card = HudStyle.Card(parts.Pause, "controls_card", new Vector2(0.5f, 0.5f), new Vector2(360f, 420f), new Vector2(425f, 0f));
+        HudStyle.Label(list_card, "title", new Vector2(0.5f, 1f), new Vector2(340f, 40f), new Vector2(0f, -14f), 24, TextAnchor.MiddleCenter, "CONTROLS");
+        var list = HudStyle.Label(list_card, "controls_list", new Vector2(0.5f, 1f), new Vector2(320f, 350f), new Vector2(0f, -60f), 18, TextAnchor.UpperLeft);
         list.Color = HudStyle.Muted;
         prompts.pause_list = list;
     }

@@ -26,7 +26,7 @@ public static class SettingsPagesDoor
     {
         var pages = SettingsPages.Build(hud.Transform);
         var card = PlayerActionsRig.Named(pause_panel, "resume_button")?.Transform.Parent?.SceneObject ?? pause_panel;
-        HudStyle.Button(card, "settings_button", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(320f, 56f), new Vector2(0f, -360f), pages.open);
+        HudStyle.Button(card, "settings_button", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(260f, 44f), new Vector2(0f, -368f), pages.open);
         return pages;
     }
 }
