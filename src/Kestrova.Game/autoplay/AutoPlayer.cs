@@ -422,6 +422,12 @@ public sealed class AutoPlayer : Behaviour
         {
             return false;
         }
+        if (Input.PointerCaptured)
+        {
+            // In play (a tutorial card over the game) Enter presses the card's button.
+            backend.TapKey(Key.Enter);
+            return true;
+        }
         var focus = Scene.FindObjectOfType<MenuFocus>();
         if (focus == null)
         {

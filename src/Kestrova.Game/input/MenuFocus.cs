@@ -92,7 +92,7 @@ public class MenuFocus : Behaviour
         place_ring();
     }
 
-    /// <summary>Presses the focused button; with nothing focused, Enter first shows the focus on the first button.</summary>
+    /// <summary>Presses the focused button; with nothing focused, Enter first shows the focus on the button nearest the middle.</summary>
     public void confirm()
     {
         if (focused != null && reachable(focused))
@@ -102,7 +102,25 @@ public class MenuFocus : Behaviour
             return;
         }
         gather();
-        focused = candidates.Count > 0 ? candidates[0] : null;
+        focused = nearest_middle();
+    }
+
+    /// <summary>The button nearest the middle of the screen: a dialog's or card's, rather than the HUD's at the edges.</summary>
+    private Button? nearest_middle()
+    {
+        var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        Button? best = null;
+        float best_distance = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            float d = Vector2.Distance(RectTransform.Of(b.SceneObject).ScreenRect.Center, middle);
+            if (d < best_distance)
+            {
+                best_distance = d;
+                best = b;
+            }
+        }
+        return best;
     }
 
     /// <summary>The buttons a player could press now, top of the screen first, then left to right.</summary>

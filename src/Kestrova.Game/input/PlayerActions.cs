@@ -62,10 +62,14 @@ public class PlayerActions : Behaviour
         var input = Runtime.Require().GetSystem<InputSystem>();
         int mode = gui_script != null && gui_script.IsAlive ? gui_script.Mode : InGameGUI.mode_playing;
         bool playing = mode == InGameGUI.mode_playing && (gui_script == null || !gui_script.is_game_ended);
+        Input.PointerCaptured = playing && !ControlSettings.TouchStyle && GameTime.TimeScale > 0f;
+        // A tutorial card waiting for its NEXT: Enter (or the gamepad's confirm) presses it, the pointer staying captured.
         tutorial_cards ??= Scene.FindWithTag("tutorial")?.GetComponent<tutorial>();
-        // A tutorial card waiting for its NEXT keeps the pointer free to press it.
-        bool card_up = tutorial_cards != null && tutorial_cards.IsAlive && (tutorial_cards.move_tut_panel?.ActiveInHierarchy ?? false);
-        Input.PointerCaptured = playing && !ControlSettings.TouchStyle && GameTime.TimeScale > 0f && !card_up;
+        if (playing && tutorial_cards != null && tutorial_cards.IsAlive && (tutorial_cards.move_tut_panel?.ActiveInHierarchy ?? false)
+            && actions.Pressed(GameAction.Confirm))
+        {
+            press(PlayerActionsRig.Named(tutorial_cards.move_tut_panel, "next_button"));
+        }
         actions.MouseButtonsAct = !ControlSettings.TouchStyle;
         if (breath != null)
         {
