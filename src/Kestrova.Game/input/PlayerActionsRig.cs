@@ -7,6 +7,9 @@ namespace Kestrova.Game;
 /// <summary>Puts the player's actions and the held breath on the rig, wired to the HUD's own buttons.</summary>
 public static class PlayerActionsRig
 {
+    /// <summary>Over the pause, result and store panels; under the settings pages.</summary>
+    public const int subtitles_sort_order = 60;
+
     public static PlayerActions Build(SceneObject rig, SceneObject hud, HudParts parts, WeaponHud weapon_hud)
     {
         var breath = rig.AddComponent<breath_holder>();
@@ -29,7 +32,7 @@ public static class PlayerActionsRig
             look.look_input = actions;
         }
         BuildPrompts(rig, parts, weapon_hud);
-        BuildSubtitles(weapon_hud);
+        BuildSubtitles(hud);
         var applier = rig.AddComponent<accessibility_applier>();
         applier.damage_flash = weapon_hud.DamageOverlay;
         return actions;
@@ -71,10 +74,14 @@ public static class PlayerActionsRig
         prompts.pause_list = list;
     }
 
-    /// <summary>The caption card of the radio lines, low in the middle of the screen.</summary>
-    private static void BuildSubtitles(WeaponHud hud)
+    /// <summary>
+    /// The caption card of the radio lines, low in the middle of the screen, on a layer of its own over
+    /// the HUD's panels (the lines go on under the kill camera and the result panels).
+    /// </summary>
+    private static void BuildSubtitles(SceneObject hud)
     {
-        var card = HudStyle.Card(hud.Canvas.SceneObject, "subtitles", new Vector2(0.5f, 0f), new Vector2(760f, 52f), new Vector2(0f, 250f), stripe: false);
+        var layer = HudStyle.Screen(hud.Transform, "subtitles_layer", subtitles_sort_order, true);
+        var card = HudStyle.Card(layer, "subtitles", new Vector2(0.5f, 0f), new Vector2(760f, 52f), new Vector2(0f, 250f), stripe: false);
         card.GetComponent<Image>()!.RaycastTarget = false;
         var text = HudStyle.Label(card, "caption", new Vector2(0.5f, 0.5f), new Vector2(740f, 48f), Vector2.Zero, 26, TextAnchor.MiddleCenter);
         var subs = card.AddComponent<radio_subtitles>();
