@@ -9,6 +9,12 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptionsParser.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptionsParser.Usage);
+    Console.WriteLine("scenes: " + string.Join(", ", RuntimeSetup.SceneNames()));
+    return 0;
+}
 if (options.ShowVersion)
 {
     Console.WriteLine(Kestrova.Engine.BuildInfo.Banner);
@@ -40,7 +46,7 @@ void BuildFirstScene()
     if (options.Autoplay)
     {
         // The built-in player brings its own fingers; the window keeps them instead of the mouse's.
-        Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0);
+        Kestrova.Game.AutoPlayer.Install(runtime, options.ExitAfter ?? 0, options.AutoplayKeys);
     }
 }
 if (options.Headless)

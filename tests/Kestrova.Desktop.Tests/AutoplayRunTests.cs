@@ -28,6 +28,30 @@ public class AutoplayRunTests
     }
 
     [Fact]
+    public void Through_the_keyboard_and_mouse_the_built_in_player_wins_two_levels_from_the_front_door()
+    {
+        var data = Directory.CreateTempSubdirectory("kestrova-keys-").FullName;
+        var run = DesktopProcess.Run(
+            new[] { "--headless", "--autoplay=keys", "--exit-after", "2", "--seed", "3", "--frames", TenSimulatedMinutes, "--data-dir", data },
+            new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("consent: answered yes", File.ReadAllText(Path.Combine(data, "kestrova.log")));
+        var results = Regex.Matches(run.Stderr, @"^result: level (\d+) (victory|defeat) coins (\d+)$", RegexOptions.Multiline);
+        Assert.True(results.Count == 2, "results:\n" + Tail(run.Stderr));
+        Assert.Equal(("1", "victory"), (results[0].Groups[1].Value, results[0].Groups[2].Value));
+        Assert.Equal(("2", "victory"), (results[1].Groups[1].Value, results[1].Groups[2].Value));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_with_the_scene_names_and_exits_0()
+    {
+        var run = DesktopProcess.Run(new[] { "--help" }, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--autoplay=keys", run.Stdout);
+        Assert.Contains("scenes: preloading, main_menu, assult_scene", run.Stdout);
+    }
+
+    [Fact]
     public void Through_the_front_door_the_built_in_player_wins_three_levels_and_leaves_them_saved()
     {
         var data = Directory.CreateTempSubdirectory("kestrova-frontdoor-").FullName;

@@ -36,6 +36,11 @@ internal sealed record LaunchOptions
 
     /// <summary>Where the remote ad setting is fetched (else $KESTROVA_REMOTE_CONFIG, else nowhere).</summary>
     public string? RemoteConfig { get; init; }
+    /// <summary>The built-in player plays through the keyboard and mouse actions instead of the touch screen.</summary>
+    public bool AutoplayKeys { get; init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
 
     /// <summary>With the built-in player: end the process (code 0) after this many level results (null: play on).</summary>
     public int? ExitAfter { get; init; }

@@ -7,9 +7,9 @@ internal static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
-        "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay]\n" +
+        "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay[=keys]]\n" +
         "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL] [--version]\n" +
-        "                        [--quality low|medium|high]\n" +
+        "                        [--quality low|medium|high] [--help]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --dev              development build: frame-rate overlay and extra logging\n" +
@@ -21,13 +21,16 @@ internal static class LaunchOptionsParser
         "  --scene NAME       start in the scene NAME (default: preloading, then the main menu)\n" +
         "  --level N          start the gameplay at level N, past the menus\n" +
         "  --headless         no window and no sound: the simulation alone, as fast as possible\n" +
-        "  --autoplay         a built-in player plays the game\n" +
+        "  --autoplay         a built-in player plays the game through the touch screen and buttons\n" +
+        "  --autoplay=keys    a built-in player plays the game through the keyboard and mouse\n" +
         "  --exit-after N     with --autoplay: exit with code 0 after the N-th level result\n" +
         "  --exit-on-result   the same as --exit-after 1\n" +
         "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
         "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)\n" +
         "  --version          print the game's version and exit\n" +
-        "  --quality Q        drawing quality low, medium or high (kept for later runs)";
+        "  --quality Q        drawing quality low, medium or high (kept for later runs)\n" +
+
+        "  --help             print this and exit";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -52,6 +55,8 @@ internal static class LaunchOptionsParser
                 case "--offline": o = o with { Offline = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay=keys": o = o with { Autoplay = true, AutoplayKeys = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
                 case "--exit-on-result": o = o with { ExitAfter = 1 }; break;
                 case "--exit-after":
                     if (!TryInt(Next(), 1, out int results))

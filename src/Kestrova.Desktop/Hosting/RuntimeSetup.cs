@@ -35,6 +35,16 @@ internal static class RuntimeSetup
         return runtime;
     }
 
+    /// <summary>The names of every scene a run can start, for the usage text.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        using var runtime = new Runtime(new RuntimeOptions());
+        GameScenes.Register(runtime.Scenes);
+        ShowcaseScene.Register(runtime.Scenes);
+        AxesScene.Register(runtime.Scenes);
+        return runtime.Scenes.Names.ToList();
+    }
+
     /// <summary>
     /// The scene to start: the one asked for; else with --level the gameplay at that level; else the
     /// preloading scene, the front door. The engine showcase is `--scene showcase`.

@@ -1,6 +1,7 @@
 using Kestrova.Desktop.Audio;
 using Kestrova.Desktop.Input;
 using Kestrova.Engine;
+using Kestrova.Game;
 using Raylib_cs;
 
 namespace Kestrova.Desktop;
@@ -137,8 +138,15 @@ internal sealed class WindowHost
     {
         int frame = 0;
         int targetFps = -1;
+        int settingsRevision = Prefs.GetInt(Kestrova.Game.AccessibilitySettings.revision_pref);
         while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
+            int revision = Prefs.GetInt(Kestrova.Game.AccessibilitySettings.revision_pref);
+            if (revision != settingsRevision)
+            {
+                settingsRevision = revision;
+                ApplyDisplaySettings();
+            }
             int wantedFps = Uncapped ? 0 : runtime.App.TargetFrameRate;
             if (wantedFps != targetFps)
             {
@@ -167,6 +175,47 @@ internal sealed class WindowHost
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The settings page's window mode, resolution and vsync, applied at once. A resolution the display
+    /// cannot give falls back to the nearest listed one that fits, with a log line.
+    /// </summary>
+    private void ApplyDisplaySettings()
+    {
+        if (DisplaySettings.Vsync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        string mode = DisplaySettings.Mode;
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (mode != "borderless" && borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        SetFullscreen(mode == "fullscreen");
+        runtime.Screen.FullScreen = fullscreen;
+        if (mode == "borderless" && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (mode != "windowed" || !DisplaySettings.TryParseSize(DisplaySettings.Resolution, out int w, out int h))
+        {
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fw, fh) = DisplaySettings.Fit(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fw != w || fh != h)
+        {
+            Log.Warning($"display: {w}x{h} does not fit this display; using {fw}x{fh}");
+        }
+        Raylib.SetWindowSize(fw, fh);
+        windowedWidth = fw;
+        windowedHeight = fh;
     }
 
     private void HandleWindowKeys()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Raylib_cs;
+using GamepadAxis = Kestrova.Engine.GamepadAxis;
+using GamepadButton = Kestrova.Engine.GamepadButton;
 
 namespace Kestrova.Desktop.Input;
 
@@ -16,7 +18,27 @@ public sealed class RaylibInputBackend : IInputBackend
     private const int SettleFrames = 3;
 
     private static readonly KeyboardKey[] KeyTable = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylib = BuildReverse();
+    private static readonly (GamepadButton Ours, Raylib_cs.GamepadButton Theirs)[] PadTable =
+    {
+        (GamepadButton.FaceDown, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.FaceRight, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.FaceLeft, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.FaceUp, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftBumper, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
+
     private int frames;
+    private bool captured;
 
     public void Poll(InputSnapshot into)
     {
@@ -25,14 +47,17 @@ public sealed class RaylibInputBackend : IInputBackend
         // A minimised window reports 0: the engine keeps the last size.
         into.ScreenWidth = width;
         into.ScreenHeight = height;
+        bool justCaptured = Capture(into.PointerCaptured);
         var mouse = ToEngine(Raylib.GetMousePosition(), width, height);
         into.MousePosition = mouse;
-        into.MouseDelta = frames < SettleFrames ? Vector2.Zero : DeltaToEngine(Raylib.GetMouseDelta(), width, height);
+        // The first frames of a window, and the frame the cursor is taken, jump: no motion then.
+        into.MouseDelta = frames < SettleFrames || justCaptured ? Vector2.Zero : DeltaToEngine(Raylib.GetMouseDelta(), width, height);
         frames++;
-        into.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        into.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        if (into.MouseButtons[0])
+        ReadMouseButton(into, 0, MouseButton.Left);
+        ReadMouseButton(into, 1, MouseButton.Right);
+        ReadMouseButton(into, 2, MouseButton.Middle);
+        // A captured pointer is a mouse, not a finger: its left button fires instead of pressing the screen.
+        if (into.MouseButtons[0] && !captured)
         {
             into.AddFinger(0, mouse);
         }
@@ -46,6 +71,60 @@ public sealed class RaylibInputBackend : IInputBackend
                 into.Keys[k] = Raylib.IsKeyDown(KeyTable[k]);
             }
         }
+        // Raylib queues every key press of the frame, so a press already let go is still seen here.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (FromRaylib.TryGetValue(k, out var key))
+            {
+                into.KeysPressed[(int)key] = true;
+            }
+        }
+        ReadGamepad(into);
+    }
+
+    private static void ReadMouseButton(InputSnapshot into, int index, MouseButton button)
+    {
+        into.MouseButtons[index] = Raylib.IsMouseButtonDown(button);
+        into.MouseButtonsPressed[index] = Raylib.IsMouseButtonPressed(button);
+    }
+
+    private static void ReadGamepad(InputSnapshot into)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            return;
+        }
+        into.GamepadConnected = true;
+        foreach (var (ours, theirs) in PadTable)
+        {
+            into.GamepadButtons[(int)ours] = Raylib.IsGamepadButtonDown(pad, theirs);
+            into.GamepadButtonsPressed[(int)ours] = Raylib.IsGamepadButtonPressed(pad, theirs);
+        }
+        // Raylib's sticks count y down; the engine's y is up. Triggers come as −1 (rest) … 1.
+        into.GamepadAxes[(int)GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX);
+        into.GamepadAxes[(int)GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY);
+        into.GamepadAxes[(int)GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX);
+        into.GamepadAxes[(int)GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY);
+        into.GamepadAxes[(int)GamepadAxis.LeftTrigger] = 0.5f * (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f);
+        into.GamepadAxes[(int)GamepadAxis.RightTrigger] = 0.5f * (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f);
+    }
+
+    /// <summary>Hides and holds the cursor while the game wants it captured; true on the frame it is taken.</summary>
+    private bool Capture(bool wanted)
+    {
+        if (wanted == captured)
+        {
+            return false;
+        }
+        captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            return true;
+        }
+        Raylib.EnableCursor();
+        return false;
     }
 
     /// <summary>
@@ -73,6 +152,19 @@ public sealed class RaylibInputBackend : IInputBackend
             return Vector2.One;
         }
         return new Vector2(renderWidth / (float)screenWidth, renderHeight / (float)screenHeight);
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (int k = 1; k < KeyTable.Length; k++)
+        {
+            if (KeyTable[k] != KeyboardKey.Null)
+            {
+                map[KeyTable[k]] = (Key)k;
+            }
+        }
+        return map;
     }
 
     private static KeyboardKey[] BuildKeyTable()

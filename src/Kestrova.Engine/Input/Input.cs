@@ -55,4 +55,29 @@ public static class Input
 
     /// <summary>True in the frame the named button went from held to released.</summary>
     public static bool GetButtonUp(string name) => Current.GetButtonUp(name);
+
+    /// <summary>True while the gamepad button is held.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => Current.GetGamepadButton(button);
+
+    /// <summary>True in the frame the gamepad button went down; a tap inside the frame counts once.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => Current.GetGamepadButtonDown(button);
+
+    /// <summary>Sticks −1…1 (y up positive), triggers 0…1; 0 with no gamepad.</summary>
+    public static float GetGamepadAxis(GamepadAxis axis) => Current.GetGamepadAxis(axis);
+
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public static bool GamepadConnected => Current.GamepadConnected;
+
+    /// <summary>The device the player used last, for the prompts beside the controls.</summary>
+    public static InputDevice LastDevice => Current.LastDevice;
+
+    /// <summary>Mouse motion this frame in pixels, y up (relative motion while the pointer is captured).</summary>
+    public static Vector2 MouseDelta => Current.MouseDelta;
+
+    /// <summary>See <see cref="InputSystem.PointerCaptured"/>.</summary>
+    public static bool PointerCaptured
+    {
+        get => Current.PointerCaptured;
+        set => Current.PointerCaptured = value;
+    }
 }

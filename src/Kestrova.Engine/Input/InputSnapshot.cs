@@ -31,6 +31,30 @@ public sealed class InputSnapshot
     /// <summary>Keys held now, indexed by <see cref="Key"/>.</summary>
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
+    /// <summary>
+    /// Keys that went down at any moment since the last poll, even if they are up again now: a press
+    /// and release inside one frame still counts as one press.
+    /// </summary>
+    public bool[] KeysPressed { get; } = new bool[(int)Key.Count];
+
+    /// <summary>Mouse buttons that went down at any moment since the last poll (see <see cref="KeysPressed"/>).</summary>
+    public bool[] MouseButtonsPressed { get; } = new bool[MouseButtonCount];
+
+    /// <summary>Whether the game wants the pointer captured (hidden, relative motion); set by the system before each poll.</summary>
+    public bool PointerCaptured { get; internal set; }
+
+    /// <summary>True when a gamepad is plugged in at this poll.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Gamepad buttons held at this poll, indexed by <see cref="GamepadButton"/>.</summary>
+    public bool[] GamepadButtons { get; } = new bool[(int)GamepadButton.Count];
+
+    /// <summary>Gamepad buttons that went down at any moment since the last poll.</summary>
+    public bool[] GamepadButtonsPressed { get; } = new bool[(int)GamepadButton.Count];
+
+    /// <summary>Sticks −1…1 with y up positive, triggers 0…1.</summary>
+    public float[] GamepadAxes { get; } = new float[(int)GamepadAxis.Count];
+
     /// <summary>Wheel motion this frame (y: away from the player is positive).</summary>
     public Vector2 Scroll { get; set; }
 
@@ -63,6 +87,12 @@ public sealed class InputSnapshot
         ScreenHeight = 0;
         Array.Clear(MouseButtons);
         Array.Clear(Keys);
+        Array.Clear(KeysPressed);
+        Array.Clear(MouseButtonsPressed);
+        GamepadConnected = false;
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadButtonsPressed);
+        Array.Clear(GamepadAxes);
     }
 }
 

@@ -12,7 +12,14 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly List<RawFinger> fingers = new();
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] mouse = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] keyTaps = new bool[(int)Key.Count];
+    private readonly bool[] mouseTaps = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] pad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padTaps = new bool[(int)GamepadButton.Count];
+    private readonly float[] padAxes = new float[(int)GamepadAxis.Count];
     private Vector2 pendingScroll;
+    private Vector2 pendingMotion;
+    private bool motionGiven;
     private bool pendingCancel;
     private int width;
     private int height;
@@ -102,6 +109,61 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>Turns the wheel by <paramref name="dy"/> (away from the player positive) and <paramref name="dx"/>, reported in the next poll only.</summary>
     public void Scroll(float dy, float dx = 0f) => pendingScroll += new Vector2(dx, dy);
 
+    /// <summary>A key pressed and let go again before the next frame reads it.</summary>
+    public void TapKey(Key key)
+    {
+        if (key > Key.None && key < Key.Count)
+        {
+            keyTaps[(int)key] = true;
+        }
+    }
+
+    /// <summary>A mouse button clicked and let go again before the next frame reads it.</summary>
+    public void ClickMouseButton(int button)
+    {
+        if ((uint)button < InputSnapshot.MouseButtonCount)
+        {
+            mouseTaps[button] = true;
+        }
+    }
+
+    /// <summary>Relative mouse motion in pixels (y up) reported on the next frame, as a captured pointer gives it.</summary>
+    public void MoveMouse(Vector2 delta)
+    {
+        pendingMotion += delta;
+        motionGiven = true;
+    }
+
+    /// <summary>Whether the scripted gamepad is plugged in; pulling it out mid-level pauses the game.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Holds (or with <paramref name="down"/> false lets go of) a gamepad button from the next poll on.</summary>
+    public void HoldGamepadButton(GamepadButton button, bool down = true)
+    {
+        if (button > GamepadButton.None && button < GamepadButton.Count)
+        {
+            pad[(int)button] = down;
+        }
+    }
+
+    /// <summary>A gamepad button pressed and let go again before the next frame reads it.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        if (button > GamepadButton.None && button < GamepadButton.Count)
+        {
+            padTaps[(int)button] = true;
+        }
+    }
+
+    /// <summary>Sets a stick or trigger axis to <paramref name="value"/> from the next poll on.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if ((uint)axis < (uint)GamepadAxis.Count)
+        {
+            padAxes[(int)axis] = value;
+        }
+    }
+
     /// <summary>Reports a window of <paramref name="w"/> × <paramref name="h"/> pixels from the next poll on.</summary>
     public void ResizeWindow(int w, int h)
     {
@@ -125,6 +187,28 @@ public sealed class ScriptedInputBackend : IInputBackend
         into.ScreenHeight = height;
         pendingScroll = Vector2.Zero;
         pendingCancel = false;
+        Array.Copy(keyTaps, into.KeysPressed, keyTaps.Length);
+        Array.Copy(mouseTaps, into.MouseButtonsPressed, mouseTaps.Length);
+        Array.Clear(keyTaps);
+        Array.Clear(mouseTaps);
+        if (motionGiven)
+        {
+            into.MouseDelta = pendingMotion;
+            pendingMotion = Vector2.Zero;
+            motionGiven = false;
+        }
+        else if (into.PointerCaptured)
+        {
+            into.MouseDelta = Vector2.Zero;
+        }
+        into.GamepadConnected = GamepadConnected;
+        if (GamepadConnected)
+        {
+            Array.Copy(pad, into.GamepadButtons, pad.Length);
+            Array.Copy(padTaps, into.GamepadButtonsPressed, padTaps.Length);
+            Array.Copy(padAxes, into.GamepadAxes, padAxes.Length);
+        }
+        Array.Clear(padTaps);
     }
 
     private int Find(int finger)

@@ -25,7 +25,10 @@ public sealed class CameraShake : Behaviour
     public float RollDegrees { get; set; } = 2f;
 
     /// <summary>The present strength: Amplitude at the start, 0 at the end.</summary>
-    public float Strength => IsActiveAndEnabled && Duration > 0 ? Amplitude * Maths.Clamp01(1f - elapsed / Duration) : 0f;
+    public float Strength => IsActiveAndEnabled && Duration > 0 ? Amplitude * Scale * Maths.Clamp01(1f - elapsed / Duration) : 0f;
+
+    /// <summary>A player's setting laid over every shake (1: as designed; less for reduced motion).</summary>
+    public float Scale { get; set; } = 1f;
 
     /// <summary>The present offset of the view, in camera space.</summary>
     public Vector3 Offset

@@ -46,7 +46,8 @@ public sealed class Canvas : Behaviour
             }
             float logW = MathF.Log2(Screen.Width / reference.X);
             float logH = MathF.Log2(Screen.Height / reference.Y);
-            return MathF.Pow(2f, logW + (logH - logW) * match);
+            float user = Runtime.Current?.GetSystem<UISystem>().UserScale ?? 1f;
+            return MathF.Pow(2f, logW + (logH - logW) * match) * user;
         }
     }
 

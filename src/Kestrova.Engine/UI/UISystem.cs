@@ -28,6 +28,15 @@ public sealed class UISystem : EngineSystem
     /// <summary>Measures text for line breaking; the desktop sets one backed by its font.</summary>
     public ITextMeasurer Measurer { get; set; } = SimpleTextMeasurer.Instance;
 
+    /// <summary>The player's interface scale laid over every canvas that scales with the screen (0.5…2; 1 as designed).</summary>
+    public float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float userScale = 1f;
+
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -43,6 +43,8 @@ public sealed class AutoPlayer : Behaviour
     private AutoScope scope = null!;
     private ScriptedInputBackend backend = null!;
     private int steadyFrames;
+    private bool keys;
+    private bool mouseFire;
 
     /// <summary>What the player is following and how it drifts across the view.</summary>
     public AutoTrack Tracking => track;
@@ -66,8 +68,15 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Starts the built-in player: it takes over the touch screen and lives through scene loads.</summary>
     public static AutoPlayer Install(Runtime runtime, bool exitOnResult) => Install(runtime, exitOnResult ? 1 : 0);
 
-    /// <summary>Starts the built-in player; it quits after <paramref name="exitAfter"/> Results (0: never).</summary>
-    public static AutoPlayer Install(Runtime runtime, int exitAfter)
+    /// <summary>Starts the built-in player; it quits after <paramref name="exitAfter"/> results (0: never).</summary>
+    public static AutoPlayer Install(Runtime runtime, int exitAfter) => Install(runtime, exitAfter, keys: false);
+
+    /// <summary>
+    /// Starts the built-in player; with <paramref name="keys"/> it plays through the keyboard and mouse
+    /// actions instead: Tab and Enter through the menus, the captured mouse to look, its buttons to fire
+    /// and scope, the wheel to zoom and the number keys and Q for the items and the weapon.
+    /// </summary>
+    public static AutoPlayer Install(Runtime runtime, int exitAfter, bool keys)
     {
         var backend = ScriptedInputBackend.Install(runtime);
         backend.ResizeWindow(runtime.Screen.Width, runtime.Screen.Height);
@@ -76,8 +85,9 @@ public sealed class AutoPlayer : Behaviour
         var player = holder.AddComponent<AutoPlayer>();
         player.backend = backend;
         player.fingers = new AutoFingers(backend);
-        player.scope = new AutoScope(player.fingers);
+        player.scope = new AutoScope(player.fingers, keys ? backend : null);
         player.ExitAfter = exitAfter;
+        player.keys = keys;
         runtime.Scenes.Loaded += _ => player.OnSceneLoaded();
         return player;
     }
@@ -185,6 +195,18 @@ public sealed class AutoPlayer : Behaviour
         var turn = new Vector2(AutoAim.Unwrap(aim.X, set.X) - set.X, aim.Y - set.Y);
         float per_pixel = camera.FieldOfView / 600f * Math.Max(MouseLook.sensitivity, MouseLook.least_sensitivity);
         var drag = turn / per_pixel;
+        if (keys)
+        {
+            // The captured mouse turns by the same rule as a drag (times the scoped multiplier).
+            float length = drag.Length();
+            if (length > AutoFingers.max_drag_per_frame)
+            {
+                drag *= AutoFingers.max_drag_per_frame / length;
+            }
+            float scoped = Gun.Zooming ? ControlSettings.ScopedMultiplier : 1f;
+            backend.MoveMouse((ControlSettings.InvertY ? drag with { Y = -drag.Y } : drag) / scoped);
+            return set + drag * per_pixel;
+        }
         if (drag.LengthSquared() > 0.0001f || !fingers.IsDown(AutoFingers.look_finger))
         {
             drag = fingers.Drag(drag);
@@ -212,6 +234,18 @@ public sealed class AutoPlayer : Behaviour
     private void HoldFire(bool fire)
     {
         var button = finds.FireButton();
+        if (keys)
+        {
+            // As with a finger: the button gone under the held mouse (bolt, reload) lets it go, and
+            // the press comes again once the button is back.
+            bool hold = fire && button != null && button.SceneObject.ActiveInHierarchy && !(mouseFire && !button.IsActiveAndEnabled);
+            if (hold != mouseFire)
+            {
+                backend.HoldMouseButton(0, hold);
+                mouseFire = hold;
+            }
+            return;
+        }
         if (!fire || button == null)
         {
             fingers.Release(AutoFingers.fire_finger);
@@ -235,7 +269,7 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
-        if (hud.player_health < LowHealth && hud.total_medic_packs > 0 && Tap(FindButton(hud.ingame_penel, "medi_kit_btn")))
+        if (hud.player_health < LowHealth && hud.total_medic_packs > 0 && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
         {
             nextItemAt = GameTime.RealTime + 3f;
             return;
@@ -248,7 +282,7 @@ public sealed class AutoPlayer : Behaviour
             || vehicles >= SwampedVehicles
             || (hud.player_health < PressedHealth && soldiers >= SwampedSoldiers)
             || (hud.player_health < LowHealth && soldiers >= 2);
-        if (swamped && hud.total_air_strikes > 0 && Tap(hud.air_strike_btn?.SceneObject))
+        if (swamped && hud.total_air_strikes > 0 && Item(hud.air_strike_btn?.SceneObject, Key.Digit2))
         {
             nextItemAt = GameTime.RealTime + 10f;
         }
@@ -285,7 +319,27 @@ public sealed class AutoPlayer : Behaviour
         fingers.Release(AutoFingers.fire_finger);
         // The weapon's own switch button: it toggles between the launcher and the carried weapon
         // (the HUD panel's switch only ever brings the launcher up).
+        if (keys)
+        {
+            return Item(gun.switch_btn, Key.Q) || Item(hud.but?.SceneObject, Key.Digit3);
+        }
         return Tap(gun.switch_btn) || Tap(hud.but?.SceneObject);
+    }
+
+    /// <summary>An item or weapon button, or in keys mode its key (pressed only when its button could be).</summary>
+    private bool Item(SceneObject? obj, Key key)
+    {
+        if (!keys)
+        {
+            return Tap(obj);
+        }
+        var button = obj?.GetComponent<Button>();
+        if (button == null || !button.IsInteractable || !button.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        backend.TapKey(key);
+        return true;
     }
 
     private void OnResult(InGameGUI hud)
@@ -378,7 +432,7 @@ public sealed class AutoPlayer : Behaviour
     }
 
     /// <summary>Closes the test network's card when its close button allows; true while a card is in front.</summary>
-    private static bool AdCardInFront()
+    private bool AdCardInFront()
     {
         if (PlatformServices.Current.Ads is not TestAdNetwork { IsCardShowing: true })
         {
@@ -393,16 +447,49 @@ public sealed class AutoPlayer : Behaviour
         => hud.is_game_ended
         && ((hud.level_success_panel?.ActiveInHierarchy ?? false) || (hud.level_fail_panel?.ActiveInHierarchy ?? false));
 
-    /// <summary>Presses a button as a finger would; false when there is none to press.</summary>
-    private static bool Tap(SceneObject? obj)
+    /// <summary>
+    /// Presses a button as a finger would (in keys mode: Tab until the focus is on it, then Enter);
+    /// false when there is none to press, or the focus is still on its way.
+    /// </summary>
+    private bool Tap(SceneObject? obj)
     {
         var button = obj?.GetComponent<Button>();
         if (button == null || !button.IsInteractable)
         {
             return false;
         }
+        if (keys)
+        {
+            return KeyTap(button);
+        }
         button.Click();
         return true;
+    }
+
+    private bool KeyTap(Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (Input.PointerCaptured)
+        {
+            // In play (a tutorial card over the game) Enter presses the card's button.
+            backend.TapKey(Key.Enter);
+            return true;
+        }
+        var focus = Scene.FindObjectOfType<MenuFocus>();
+        if (focus == null)
+        {
+            return false;
+        }
+        if (ReferenceEquals(focus.focused, button))
+        {
+            backend.TapKey(Key.Enter);
+            return true;
+        }
+        backend.TapKey(Key.Tab);
+        return false;
     }
 
     private static SceneObject? FindButton(SceneObject? root, string name)
@@ -423,6 +510,11 @@ public sealed class AutoPlayer : Behaviour
 
     private void ReleaseAll()
     {
+        if (mouseFire)
+        {
+            backend.HoldMouseButton(0, false);
+            mouseFire = false;
+        }
         fingers.Release(AutoFingers.fire_finger);
         fingers.Release(AutoFingers.look_finger);
         fingers.Release(AutoFingers.zoom_finger);

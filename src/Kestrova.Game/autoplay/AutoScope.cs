@@ -19,9 +19,13 @@ public sealed class AutoScope
     private int stage;
     private float stage_at;
 
-    public AutoScope(AutoFingers fingers)
+    private readonly ScriptedInputBackend? keys;
+
+    /// <summary>With <paramref name="keys"/> the scope goes up with the right mouse button and deepens with the wheel.</summary>
+    public AutoScope(AutoFingers fingers, ScriptedInputBackend? keys = null)
     {
         this.fingers = fingers;
+        this.keys = keys;
     }
 
     public void Follow(Gun? gun, float distance, float now)
@@ -39,6 +43,12 @@ public sealed class AutoScope
                 {
                     Next(now);
                 }
+                break;
+            case 1 when now - stage_at > raise_seconds && keys != null:
+                // The wheel moves the depth from where it was left: turn it by what is missing.
+                radial ??= Scene.FindObjectOfType<radial_slider_zoom>();
+                keys.Scroll((depth * 100f - (radial?._value ?? 0f)) / PlayerActions.depth_step);
+                stage = 3;
                 break;
             case 1 when now - stage_at > raise_seconds:
                 DragRadial(start: true);
@@ -93,12 +103,17 @@ public sealed class AutoScope
         }
     }
 
-    private static bool Press(SceneObject? obj)
+    private bool Press(SceneObject? obj)
     {
         var button = obj?.GetComponent<Button>();
         if (button == null || !button.IsInteractable)
         {
             return false;
+        }
+        if (keys != null)
+        {
+            keys.ClickMouseButton(1);
+            return true;
         }
         button.Click();
         return true;

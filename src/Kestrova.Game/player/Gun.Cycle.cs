@@ -52,7 +52,7 @@ public partial class Gun
         var struck = hit.SceneObject!;
         bool enemy = struck.Transform.Root.SceneObject.CompareTag("enemy_soldier")
             || struck.CompareTag("wood") || struck.CompareTag("Enemy") || struck.CompareTag("head");
-        crosshair.Color = enemy ? enemy_colour : Color.White;
+        crosshair.Color = enemy ? (AccessibilitySettings.ColourSafe ? AccessibilitySettings.SafeEnemyColour : enemy_colour) : Color.White;
     }
 
     /// <summary>The HUD hears once that the launcher is empty (until rockets are bought again).</summary>

@@ -55,6 +55,12 @@ public class MouseLook : Behaviour
 
     private bool stepped_this_frame;
 
+    /// <summary>Turns asked for by the mouse or a stick since the last frame, in drag pixels (taken on the next update).</summary>
+    public Vector2 pending_look;
+
+    /// <summary>The player's mouse and stick, asked for their turn each update.</summary>
+    public PlayerActions? look_input;
+
     protected override void Awake()
     {
         is_flag_ignore_limit = false;
@@ -111,6 +117,15 @@ public class MouseLook : Behaviour
             return;
         }
         stepped_this_frame = false;
+        if (look_input != null && look_input.IsAlive)
+        {
+            pending_look += look_input.take_turn();
+        }
+        if (pending_look != Vector2.Zero)
+        {
+            look_step(pending_look, slerp: false);
+            pending_look = Vector2.Zero;
+        }
         look_from_fingers();
         if (!stepped_this_frame)
         {
@@ -150,7 +165,8 @@ public class MouseLook : Behaviour
             }
             return;
         }
-        if (my_once_time_bool)
+        // A captured pointer looks through the player's actions, never twice through the axes here.
+        if (my_once_time_bool && !Input.PointerCaptured)
         {
             look_step(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")), slerp: true);
         }

@@ -13,6 +13,9 @@ public class continous_clicked : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     public bool is_pressed => finger >= 0;
 
+    /// <summary>Held by the fire action (mouse button, trigger, key) this frame; the button fires as if a finger held it.</summary>
+    public bool held_by_action;
+
     protected override void Start()
     {
         var player = Scene.FindWithTag("Player");
@@ -42,11 +45,15 @@ public class continous_clicked : Behaviour, IPointerDownHandler, IPointerUpHandl
         }
     }
 
-    protected override void OnDisable() => finger = -1;
+    protected override void OnDisable()
+    {
+        finger = -1;
+        held_by_action = false;
+    }
 
     protected override void Update()
     {
-        if (is_pressed)
+        if (is_pressed || held_by_action)
         {
             input?.shoot_pressed();
             return;

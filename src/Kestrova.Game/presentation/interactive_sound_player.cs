@@ -47,6 +47,9 @@ public class interactive_sound_player : Behaviour
     public AudioClip? building_blast;
     public AudioClip? wood_hit;
 
+    /// <summary>Raised for every clip asked for, sound on or off (the subtitles listen).</summary>
+    public event Action<AudioClip>? line_spoken;
+
     /// <summary>A radio line is waiting for the current one to end.</summary>
     public bool is_queued;
 
@@ -239,6 +242,10 @@ public class interactive_sound_player : Behaviour
 
     private void play(AudioClip? clip, float volume)
     {
+        if (clip != null)
+        {
+            line_spoken?.Invoke(clip);
+        }
         if (GameManager1.sound_volume <= 0f || clip == null)
         {
             return;

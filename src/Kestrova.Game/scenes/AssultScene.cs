@@ -22,6 +22,7 @@ public static class AssultScene
 
     public static void Build()
     {
+        MenuFocus.Ensure();
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
         var hud_parts = HudLayout.Build(hud);
         var panels = BuildPanels(hud, hud_parts.InGame);
@@ -47,6 +48,7 @@ public static class AssultScene
         HudLayout.BuildFrameRate(hud);
         GoldenBulletTemplate.ArmGuns(rig);
         spawner.gui_script = gui;
+        PlayerActionsRig.Build(rig, hud, hud_parts, weapon_hud);
         // The fire, scope and zoom controls go and come with the in-game panel.
         weapon_hud.Canvas.SceneObject.GetComponent<hide_under_kill_camera>()!.shown_with = hud_parts.InGame;
     }

@@ -15,6 +15,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
+        MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.town);
         var holder = new SceneObject("main_menu");
         var ui = holder.Transform;
@@ -43,10 +44,11 @@ public static class MainMenuScene
         menu.anim = main.Decorations;
         menu.SoundButtonsLowMdiumHigh = settings.SoundSteps;
         menu.MusicButtonsLowMdiumHigh = settings.MusicSteps;
+        var pages = SettingsPagesDoor.ForMainMenu(ui, settings.Panel);
         var keys = holder.AddComponent<menu_back_key>();
         keys.panels = new SceneObject?[]
         {
-            loading, dialogs.RateExit, dialogs.WantToRate, dialogs.Share, dialogs.LevelReward, shops.CoinStore, shops.Store,
+            pages.panel, loading, dialogs.RateExit, dialogs.WantToRate, dialogs.Share, dialogs.LevelReward, shops.CoinStore, shops.Store,
             languages, settings.Panel, grid.Panel, shops.Armory,
         };
         keys.main_menu_panel = main.Panel;

@@ -13,6 +13,7 @@ public static class PreloadingScene
 
     public static void Build()
     {
+        MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.desert);
         // The ads object lives for the whole run; its network starts once the privacy question is answered.
         var ads = Scene.FindWithTag(AdsObject.tag) ?? AdsObject.Create();

@@ -30,6 +30,7 @@ public static class TutorialPanels
         t.zoom_btn_panel.SetActive(false);
         t.shoot_tut_panel = Panel(holder, "shoot_tut_panel", "FIRE", "Put the crosshair on a soldier and tap the fire button.");
         t.shoot_tut_panel.SetActive(false);
+        holder.AddComponent<tutorial_texts>().cards = t;
         return t;
     }
 
