@@ -144,7 +144,7 @@ public static class DesertCompoundModel
     /// <summary>Sandbag walls in front of the covered firing points and mud pillars beside the pillar points.</summary>
     private static void FiringPits(Transform parent)
     {
-        foreach (var layout in LevelTable.Layouts())
+        foreach (var layout in LevelTable.HandMade())
         {
             if (layout == null || layout.Environment != DesertCompoundLayouts.environment)
             {

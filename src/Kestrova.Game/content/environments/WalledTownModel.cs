@@ -242,7 +242,7 @@ public static class WalledTownModel
     /// <summary>Sandbags or crate stacks in front of each covered firing point, between the soldier and the post.</summary>
     private static void CoverAtFiringPoints(Transform parent)
     {
-        foreach (var layout in LevelTable.Layouts())
+        foreach (var layout in LevelTable.HandMade())
         {
             if (layout == null || layout.Environment != WalledTownLayouts.environment)
             {

@@ -42,6 +42,7 @@ public static class LevelEnvironment
         VehicleDressing.Add(root, layout);
         layout.Dressing?.Invoke(root);
         EnvironmentLooks.AddTo(root, layout.Environment);
+        DecorGroups.Finish(root, layout);
         PlaceActiveSoldiers(root, layout);
         return root;
     }
