@@ -29,13 +29,15 @@ public class SpawnerTablesTests
     }
 
     [Fact]
-    public void The_waves_grow_through_the_hand_made_campaign_and_again_on_every_round()
+    public void The_fight_grows_through_the_hand_made_campaign_and_again_on_every_round()
     {
         var waves = SpawnerTables.Waves();
+        var soldiers = SpawnerTables.MaxSoldiersPerWave();
+        // What the spawner sends, in soldiers' health: a soldier has 20 points a level.
         int Sum(int from, int to)
         {
             int s = 0;
-            for (int l = from; l <= to; l++) s += waves[l];
+            for (int l = from; l <= to; l++) s += waves[l] * (soldiers[l] - 1) * enemy_damage.health_per_level * l;
             return s;
         }
         // Ten levels at a time, so a ride's lighter fight between two fixed posts does not count as a drop.

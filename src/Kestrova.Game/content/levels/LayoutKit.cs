@@ -27,12 +27,13 @@ public static class LayoutKit
             attack[i] = new[] { fire, fire + new Vector3(0f, 0f, -12f) };
             active[i] = new[] { At(p, u * 0.65f, p.Near - 22f + (i % 2) * 6f) };
         }
-        var pool = new Vector3[12];
+        // Every soldier of the level can hold a wandering and a firing position with some to spare.
+        var pool = new Vector3[Math.Max(12, p.FirstEnemies.Length + 6)];
         for (int j = 0; j < pool.Length; j++)
         {
-            pool[j] = At(p, ((j % 6) + 0.5f) / 6f - 0.5f, p.Far - 8f - (j / 6) * 36f);
+            pool[j] = At(p, ((j % 6) + 0.5f) / 6f - 0.5f, p.Far - 8f - (j / 6) * 36f + (j / 12) * 18f);
         }
-        var firing = new FiringPoint[10];
+        var firing = new FiringPoint[Math.Max(10, p.FirstEnemies.Length + 4)];
         for (int k = 0; k < firing.Length; k++)
         {
             var at = At(p, ((k + 0.5f) / firing.Length - 0.5f) * 0.8f, p.Near + (k % 3) * 8f);

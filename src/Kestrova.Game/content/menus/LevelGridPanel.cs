@@ -65,6 +65,7 @@ public static class LevelGridPanel
         var obj = self = Cell(page, "level_" + slot, at, new Color(0.2f, 0.24f, 0.2f, 0.95f), () => main_menu_1.instance?.level_btn_pressed(self));
         var handler = obj.AddComponent<LevelUnlockedHandler>();
         handler.MyText = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, 6f), 46, TextAnchor.MiddleCenter, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        handler.MyStars = Stars(obj);
         Frame(obj);
         var tag = MenuKit.Block(obj, "highlight_tag", MenuKit.Bottom, new Vector2(96f, 26f), new Vector2(0f, 14f), HudStyle.Accent);
         HudStyle.Label(tag.SceneObject, "tag_label", MenuKit.Centre, new Vector2(96f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter, "NEXT").Color = HudStyle.AccentText;
@@ -73,6 +74,23 @@ public static class LevelGridPanel
         animator.Enabled = false;
         obj.AddComponent<level_button_pulse>();
         return obj;
+    }
+
+    /// <summary>Three star marks across the top of an open button (small turned squares: the font has no star).</summary>
+    private static Image?[] Stars(SceneObject button)
+    {
+        var stars = new Image?[StarRecord.max_stars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var star = new SceneObject("star_" + (i + 1), button.Transform);
+            var rect = RectTransform.Of(star);
+            rect.Place(MenuKit.Top, new Vector2(16f, 16f), new Vector2((i - 1) * 28f, -16f));
+            star.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+            var image = star.AddComponent<Image>();
+            image.Color = LevelUnlockedHandler.StarDim;
+            stars[i] = image;
+        }
+        return stars;
     }
 
     /// <summary>One cell of the page: a face that lights under the mouse and darkens while pressed.</summary>
