@@ -90,8 +90,8 @@ public static class HarbourLayouts
         Post = new Vector3(0f, 19f, 60f),
         Near = 110f, Far = 235f, Width = 150f,
         StartCount = 10,
-        FirstEnemies = new[] { 0, 0, 0, 1, 1, 2, 3 },
-        ActiveSoldiers = new[] { 0, 4, 8 },
+        FirstEnemies = new[] { 0, 0, 1, 2, 3 },
+        ActiveSoldiers = new[] { 4, 8 },
         Dressing = e =>
         {
             HarbourModel.Dress(e);

@@ -90,8 +90,8 @@ public static class MountainPassLayouts
         Post = new Vector3(0f, 20f, 80f),
         Near = 110f, Far = 235f, Width = 150f,
         StartCount = 10,
-        FirstEnemies = new[] { 0, 0, 0, 1, 1, 2, 2, 3 },
-        ActiveSoldiers = new[] { 0, 3, 7 },
+        FirstEnemies = new[] { 0, 0, 1, 2, 3 },
+        ActiveSoldiers = new[] { 3, 7 },
         Dressing = e =>
         {
             MountainPassModel.Dress(e);

@@ -91,8 +91,8 @@ public static class RefineryLayouts
         Post = new Vector3(0f, 20f, 70f),
         Near = 110f, Far = 235f, Width = 150f,
         StartCount = 10,
-        FirstEnemies = new[] { 0, 0, 0, 1, 1, 2, 2, 3 },
-        ActiveSoldiers = new[] { 0, 4, 8 },
+        FirstEnemies = new[] { 0, 0, 1, 2, 3 },
+        ActiveSoldiers = new[] { 4, 8 },
         Dressing = e =>
         {
             RefineryModel.Dress(e);

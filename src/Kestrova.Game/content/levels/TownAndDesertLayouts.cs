@@ -53,8 +53,8 @@ public static class TownAndDesertLayouts
         Post = Rooftop,
         Near = 100f, Far = 220f, Width = 140f,
         StartCount = 10,
-        FirstEnemies = new[] { 0, 0, 0, 1, 1, 2, 3 },
-        ActiveSoldiers = new[] { 1, 4, 8 },
+        FirstEnemies = new[] { 0, 0, 1, 2, 3 },
+        ActiveSoldiers = new[] { 4, 8 },
         YawHalf = 70f, PitchUp = 12f,
         Dressing = e =>
         {
@@ -116,8 +116,8 @@ public static class TownAndDesertLayouts
         Post = Ridge,
         Near = 100f, Far = 230f, Width = 150f,
         StartCount = 10,
-        FirstEnemies = new[] { 0, 0, 0, 1, 1, 2, 2, 3 },
-        ActiveSoldiers = new[] { 0, 4, 8 },
+        FirstEnemies = new[] { 0, 0, 1, 2, 3 },
+        ActiveSoldiers = new[] { 4, 8 },
         KeepFog = true,
         Pillars = false,
         Dressing = e =>

@@ -72,6 +72,7 @@ public static class VehicleTemplates
         c.destroyed_car = HumveeWreck;
         c.air_strike_explosion = Effects.Explosion;
         c.set_spawn_id(endId);
+        root.AddComponent<humvee_hit_relay>();
         var hit = root.AddComponent<BoxCollider>();
         (hit.Center, hit.Size) = (new Vector3(0f, 1.3f, 0f), new Vector3(2.3f, 2.4f, 5f));
         return root;
