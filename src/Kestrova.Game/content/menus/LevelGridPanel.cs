@@ -65,7 +65,6 @@ public static class LevelGridPanel
         var obj = self = Cell(page, "level_" + slot, at, new Color(0.2f, 0.24f, 0.2f, 0.95f), () => main_menu_1.instance?.level_btn_pressed(self));
         var handler = obj.AddComponent<LevelUnlockedHandler>();
         handler.MyText = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, 6f), 46, TextAnchor.MiddleCenter, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        handler.MyStars = Stars(obj);
         Frame(obj);
         var tag = MenuKit.Block(obj, "highlight_tag", MenuKit.Bottom, new Vector2(96f, 26f), new Vector2(0f, 14f), HudStyle.Accent);
         HudStyle.Label(tag.SceneObject, "tag_label", MenuKit.Centre, new Vector2(96f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter, "NEXT").Color = HudStyle.AccentText;
@@ -73,6 +72,8 @@ public static class LevelGridPanel
         animator.Asset = level_button_pulse.Pulse;
         animator.Enabled = false;
         obj.AddComponent<level_button_pulse>();
+        // After the highlight, which is found as children 1 and 2.
+        handler.MyStars = Stars(obj);
         return obj;
     }
 
