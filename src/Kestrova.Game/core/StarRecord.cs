@@ -4,8 +4,8 @@ using Kestrova.Engine;
 namespace Kestrova.Game;
 
 /// <summary>
-/// The stars of the won levels. A victory earns one star, a second for coming out of it with half
-/// the health or more, a third for head shots on a quarter of the kills (at least two). The best of
+/// The stars of the won levels. A victory earns one star, a second for coming out of it with two
+/// thirds of the health or more, a third for head shots on half the kills (at least three). The best of
 /// each level is kept in "stars_value1" … "stars_value3": a leading character, then one digit per
 /// level, thirty levels a string, so levels 1 … 90 have stars and later ones none. A string of the
 /// wrong length or with other characters in it is read digit by digit where it can be (anything
@@ -29,11 +29,11 @@ public static class StarRecord
     public static int Earned(int healthLeft, int fullHealth, int headShots, int kills)
     {
         int stars = 1;
-        if (fullHealth > 0 && healthLeft * 2 >= fullHealth)
+        if (fullHealth > 0 && healthLeft * 3 >= fullHealth * 2)
         {
             stars++;
         }
-        if (headShots >= Math.Max(2, (kills + 3) / 4))
+        if (headShots >= Math.Max(3, (kills + 1) / 2))
         {
             stars++;
         }

@@ -10,7 +10,9 @@ public class StarRecordTests
     [InlineData(150, 150, 0, 12, 2)]
     [InlineData(40, 150, 10, 12, 2)]
     [InlineData(40, 150, 1, 12, 1)]
-    [InlineData(75, 150, 2, 3, 3)]
+    [InlineData(75, 150, 2, 3, 1)]
+    [InlineData(100, 150, 3, 4, 3)]
+    [InlineData(100, 150, 3, 8, 2)]
     [InlineData(0, 150, 0, 0, 1)]
     public void A_victory_earns_one_to_three_stars_by_health_left_and_head_shots(int health, int full, int heads, int kills, int stars)
     {
