@@ -549,10 +549,19 @@ public class InGameGUI : Behaviour
         }
         total_coins = pay.Coins;
         Prefs.AddInt(PrefKeys.total_coins, total_coins);
+        keep_stars(level, head_shots);
         rating_check(level);
         show_result_panel(level_success_panel);
         show(game_end_total_coins, total_coins);
         show(game_end_headshot_count, head_shots);
+    }
+
+    private void keep_stars(int level, int head_shots)
+    {
+        int full = full_health();
+        int stars = StarRecord.Earned(player_health, full, head_shots, GameManager.soldier_killed);
+        StarRecord.Record(level, stars);
+        Log.Info(StarRecord.Describe(level, stars, player_health, full, head_shots, GameTime.Time));
     }
 
     private void show_result_panel(SceneObject? panel)

@@ -90,6 +90,7 @@ public sealed class level_next_controller : Behaviour
                     {
                         handler.MyLevel = level_no;
                         set_label(handler.MyText, level_no);
+                        handler.show_stars();
                     }
                     open.SetActive(true);
                     highlight(open, level_no == highest);

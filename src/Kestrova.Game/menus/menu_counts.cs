@@ -3,7 +3,7 @@ using Kestrova.Engine;
 
 namespace Kestrova.Game;
 
-/// <summary>The counts in the menus' top corner: coins and the three support items, read from the store whenever shown.</summary>
+/// <summary>The counts in the menus' top corner: coins, the three support items and the stars, read from the store whenever shown.</summary>
 #pragma warning disable CS8981 // named as the menus' other small behaviours
 public sealed class menu_counts : Behaviour
 #pragma warning restore CS8981
@@ -16,7 +16,10 @@ public sealed class menu_counts : Behaviour
     public Text? air_strikes;
     public Text? rockets;
 
-    private readonly int[] shown = { -1, -1, -1, -1 };
+    /// <summary>The stars of every won level together.</summary>
+    public Text? stars;
+
+    private readonly int[] shown = { -1, -1, -1, -1, -1 };
     private int frames;
 
     protected override void OnEnable() => show_values();
@@ -36,6 +39,10 @@ public sealed class menu_counts : Behaviour
         set(1, medic_kits, Prefs.GetInt(PrefKeys.medic_pack_count));
         set(2, air_strikes, Prefs.GetInt(PrefKeys.air_strike_count));
         set(3, rockets, Prefs.GetInt(PrefKeys.rocket_count));
+        if (stars != null)
+        {
+            set(4, stars, StarRecord.Total());
+        }
     }
 
     private void set(int slot, Text? text, int value)

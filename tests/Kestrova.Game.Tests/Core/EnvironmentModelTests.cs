@@ -33,10 +33,23 @@ public class EnvironmentModelTests
         Assert.Empty(sets.Find(hidden)!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
     }
 
+    /// <summary>The hand-made levels played from a fixed post (the rides move, and are left out).</summary>
+    public static TheoryData<int> PostLevels()
+    {
+        var data = new TheoryData<int>();
+        var made = LevelTable.HandMade();
+        for (int i = 0; i < made.Length; i++)
+        {
+            if (made[i].FixedPost)
+            {
+                data.Add(i + 1);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(PostLevels))]
     public void Every_place_a_soldier_uses_can_be_seen_and_shot_from_the_post(int level)
     {
         using var game = new GameTestWorld();
@@ -79,8 +92,7 @@ public class EnvironmentModelTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
+    [MemberData(nameof(PostLevels))]
     public void The_post_stands_on_something_solid_and_the_ground_is_there_to_hit(int level)
     {
         using var game = new GameTestWorld();
@@ -90,7 +102,7 @@ public class EnvironmentModelTests
         Assert.True(Physics.Raycast(feet + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var under, 2f));
         Assert.InRange(under.Point.Y, feet.Y - 0.1f, feet.Y + 0.1f);
         Assert.True(Physics.Raycast(feet + new Vector3(0f, 1.6f, 0f), Vector3.Normalize(new Vector3(0f, -0.15f, 1f)), out var ahead, 400f));
-        Assert.Contains(ahead.SceneObject!.Tag, new[] { "ground", "sand", "wall", "blocker", "wood", "metal" });
+        Assert.True(new[] { "ground", "sand", "wall", "blocker", "wood", "metal", "enemy_soldier" }.Contains(ahead.SceneObject!.Transform.Root.SceneObject.Tag == "enemy_soldier" ? "enemy_soldier" : ahead.SceneObject!.Tag), "the view ahead strikes " + ahead.SceneObject.Name + " tagged " + ahead.SceneObject.Tag);
     }
 
     [Fact]

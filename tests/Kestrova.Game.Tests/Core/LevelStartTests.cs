@@ -14,8 +14,11 @@ public class LevelStartTests
     [InlineData(3, 3, false)]
     [InlineData(4, 4, false)]
     [InlineData(5, 5, false)]
-    [InlineData(6, 1, true)]
-    [InlineData(486, 1, true)]
+    [InlineData(6, 6, false)]
+    [InlineData(30, 30, false)]
+    [InlineData(31, 31, false)]
+    [InlineData(486, 486, false)]
+    [InlineData(487, 1, true)]
     public void The_level_number_picks_an_environment_with_its_fallbacks(int asked, int played, bool logged)
     {
         using var game = new GameTestWorld();
@@ -254,7 +257,8 @@ public class LevelStartTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(3, true)]
-    [InlineData(9, false)]
+    [InlineData(9, true)]
+    [InlineData(487, false)]
     public void Every_level_but_the_first_asks_for_a_level_start_ad(int level, bool asked)
     {
         using var game = new GameTestWorld();
@@ -265,7 +269,7 @@ public class LevelStartTests
         game.StartLevel(level);
         game.Step();
 
-        // Level 9 has no environment of its own and plays as level 1.
+        // Level 487 is past the grid and plays as level 1.
         Assert.Equal(asked, game.Logged("interstitial requested: LevelStartInterstitial"));
     }
 

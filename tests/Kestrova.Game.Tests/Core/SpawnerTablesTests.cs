@@ -16,15 +16,34 @@ public class SpawnerTablesTests
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void Every_level_the_grid_can_start_has_an_entry_that_never_shrinks_past_the_hand_made_ones(string name, int[] table)
+    public void Every_level_the_grid_can_start_has_an_entry_that_never_shrinks_on_a_later_round_of_the_campaign(string name, int[] table)
     {
         Assert.True(table.Length == SpawnerTables.last_level + 1, name);
         Assert.True(table[0] == 0, name);
         Assert.All(table, n => Assert.InRange(n, 0, 12));
-        for (int level = 8; level <= SpawnerTables.last_level; level++)
+        for (int level = LevelTable.hand_made + 1; level <= SpawnerTables.last_level; level++)
         {
-            Assert.True(table[level] >= table[level - 1], name + " at level " + level);
+            // The same layout played again is never easier than the time before.
+            Assert.True(table[level] >= table[level - LevelTable.hand_made], name + " at level " + level);
         }
+    }
+
+    [Fact]
+    public void The_fight_grows_through_the_hand_made_campaign_and_again_on_every_round()
+    {
+        var waves = SpawnerTables.Waves();
+        var soldiers = SpawnerTables.MaxSoldiersPerWave();
+        // What the spawner sends, in soldiers' health: a soldier has 20 points a level.
+        int Sum(int from, int to)
+        {
+            int s = 0;
+            for (int l = from; l <= to; l++) s += waves[l] * (soldiers[l] - 1) * enemy_damage.health_per_level * l;
+            return s;
+        }
+        // Ten levels at a time, so a ride's lighter fight between two fixed posts does not count as a drop.
+        Assert.True(Sum(1, 10) < Sum(11, 20) && Sum(11, 20) < Sum(21, 30));
+        Assert.True(Sum(1, 30) < Sum(31, 60) && Sum(31, 60) < Sum(61, 90));
+        Assert.True(waves[31] > waves[1] && waves[SpawnerTables.last_level] >= waves[36]);
     }
 
     [Fact]

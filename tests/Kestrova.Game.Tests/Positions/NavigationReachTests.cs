@@ -22,8 +22,8 @@ public class NavigationReachTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        var layouts = LevelTable.Layouts();
-        for (int level = 1; level < layouts.Length; level++)
+        // Levels 1 … 30 are the hand-made layouts; later levels play them again.
+        for (int level = 1; level <= LevelTable.hand_made; level++)
         {
             data.Add(level);
         }

@@ -18,7 +18,7 @@ public sealed class Clearance
     public static Clearance For(int environment)
     {
         var c = new Clearance();
-        foreach (var layout in LevelTable.Layouts())
+        foreach (var layout in LevelTable.HandMade())
         {
             if (layout != null && layout.Environment == environment)
             {

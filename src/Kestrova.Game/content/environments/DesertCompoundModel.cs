@@ -144,7 +144,9 @@ public static class DesertCompoundModel
     /// <summary>Sandbag walls in front of the covered firing points and mud pillars beside the pillar points.</summary>
     private static void FiringPits(Transform parent)
     {
-        foreach (var layout in LevelTable.Layouts())
+        // Layouts of one place share its ground: positions closer than a wall get one wall between them.
+        var walls = new List<Vector3>();
+        foreach (var layout in LevelTable.HandMade())
         {
             if (layout == null || layout.Environment != DesertCompoundLayouts.environment)
             {
@@ -152,7 +154,7 @@ public static class DesertCompoundModel
             }
             foreach (var f in layout.FiringPool)
             {
-                if (f.Blocker)
+                if (f.Blocker && Props.FirstAt(walls, f.Position, Props.SandbagWallLength))
                 {
                     Props.Sandbags(parent, f.Position - new Vector3(0f, 0f, 1.4f), 0f);
                 }

@@ -27,8 +27,29 @@ public static class Props
         return Shape(b.Root, new Vector3(size), "wood");
     }
 
+    /// <summary>
+    /// True the first time a position comes (and it is noted); false when one within
+    /// <paramref name="reach"/> already has its prop, so two layouts fighting from nearly the same spot do
+    /// not build the same prop into each other.
+    /// </summary>
+    public static bool FirstAt(List<Vector3> placed, Vector3 position, float reach)
+    {
+        foreach (var p in placed)
+        {
+            if (Vector3.DistanceSquared(p, position) < reach * reach)
+            {
+                return false;
+            }
+        }
+        placed.Add(position);
+        return true;
+    }
+
+    /// <summary>The length of a firing pit's sandbag wall, in metres.</summary>
+    public const float SandbagWallLength = 3.2f;
+
     /// <summary>A curved-looking wall of stacked sandbags, two courses high, facing the player.</summary>
-    public static SceneObject Sandbags(Transform parent, Vector3 at, float yaw, float length = 3.2f)
+    public static SceneObject Sandbags(Transform parent, Vector3 at, float yaw, float length = SandbagWallLength)
     {
         var b = Start("sandbags", parent, at, yaw);
         int bags = Math.Max(2, (int)(length / 0.8f));

@@ -244,7 +244,9 @@ public static class WalledTownModel
     /// <summary>Sandbags or crate stacks in front of each covered firing point, between the soldier and the post.</summary>
     private static void CoverAtFiringPoints(Transform parent)
     {
-        foreach (var layout in LevelTable.Layouts())
+        // Layouts of one place share its ground: positions closer than a wall get one wall between them.
+        var walls = new List<Vector3>();
+        foreach (var layout in LevelTable.HandMade())
         {
             if (layout == null || layout.Environment != WalledTownLayouts.environment)
             {
@@ -252,7 +254,7 @@ public static class WalledTownModel
             }
             foreach (var f in layout.FiringPool)
             {
-                if (f.Blocker)
+                if (f.Blocker && Props.FirstAt(walls, f.Position, Props.SandbagWallLength))
                 {
                     Props.Sandbags(parent, f.Position - new Vector3(0f, 0f, 1.4f), 0f);
                 }

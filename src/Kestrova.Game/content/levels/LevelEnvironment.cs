@@ -43,16 +43,21 @@ public static class LevelEnvironment
         layout.Dressing?.Invoke(root);
         EnvironmentLooks.AddTo(root, layout.Environment);
         root.AddComponent<Soldiers.enemy_dress>().ground = GroundOf(layout.Name, layout.Environment);
+        DecorGroups.Finish(root, layout);
         PlaceActiveSoldiers(root, layout);
         return root;
     }
 
-    /// <summary>The ground the level's enemy stands on: the town or the desert, or the ground of a ride.</summary>
-    public static Soldiers.enemy_ground GroundOf(string layout_name, int environment) => layout_name switch
+    /// <summary>The ground the level's enemy stands on: its environment's, or for a ride the ground it rides over.</summary>
+    public static Soldiers.enemy_ground GroundOf(string layout_name, int environment) => environment switch
     {
-        "river_ride" => Soldiers.enemy_ground.river,
-        "mountain_base_ride" => Soldiers.enemy_ground.mountain,
-        _ => environment == 1 ? Soldiers.enemy_ground.desert : Soldiers.enemy_ground.town,
+        1 => Soldiers.enemy_ground.desert,
+        HarbourModel.environment => Soldiers.enemy_ground.harbour,
+        MountainPassModel.environment => Soldiers.enemy_ground.snow,
+        RefineryModel.environment => Soldiers.enemy_ground.refinery,
+        < 0 when layout_name.Contains("river", StringComparison.Ordinal) => Soldiers.enemy_ground.river,
+        < 0 when layout_name.Contains("mountain", StringComparison.Ordinal) => Soldiers.enemy_ground.mountain,
+        _ => Soldiers.enemy_ground.town,
     };
 
     /// <summary>A watch tower placed by the wave mechanism; its model comes with the environment models.</summary>

@@ -2,45 +2,51 @@ namespace Kestrova.Game.Content.Levels;
 
 /// <summary>
 /// The spawner's per-level tables for every level the level grid can start (1 … 486; entry 0 is
-/// unused). The first levels are hand-made; beyond them the fight grows slowly with the level.
+/// unused). The thirty hand-made levels have their own rows, rising through the campaign; each later
+/// level plays a hand-made layout again and takes that level's row, grown by how many times round
+/// the campaign it is: more and bigger waves, more helicopters, and humvees and boats where the
+/// layout has roads and water for them.
 /// </summary>
 public static class SpawnerTables
 {
     /// <summary>The highest level number the level grid can start.</summary>
     public const int last_level = 486;
 
-    // Hand-made levels: waves, soldier-count bound (exclusive), helicopters, humvees, tanks.
+    // Hand-made levels: waves, soldier-count bound (exclusive), helicopters, humvees, tanks (boats,
+    // on the river rides only).
     private static readonly int[,] HandMade =
     {
         { 0, 0, 0, 0, 0 },
-        { 2, 4, 0, 0, 0 },
-        { 3, 5, 0, 1, 0 },
-        { 3, 5, 1, 1, 0 },
-        { 3, 6, 2, 1, 0 },
-        { 3, 5, 1, 0, 3 },
-        { 4, 6, 2, 1, 0 },
+        { 2, 4, 0, 0, 0 }, { 3, 5, 0, 1, 0 }, { 3, 5, 1, 1, 0 }, { 3, 6, 2, 1, 0 }, { 3, 5, 1, 0, 3 },
+        { 3, 5, 1, 1, 0 }, { 3, 5, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 2, 5, 1, 1, 0 },
+        { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 6, 2, 1, 0 }, { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 },
+        { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 5, 1, 0, 3 }, { 2, 5, 1, 1, 0 }, { 2, 5, 0, 0, 0 },
+        { 2, 5, 0, 0, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 0, 3 }, { 2, 5, 0, 0, 0 },
+        { 2, 5, 0, 0, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 5, 1, 1, 0 },
     };
 
-    public static int[] Waves() => Table(0, static n => Math.Min(4 + n / 20, 10));
+    public static int[] Waves() => Table(0, static (row, round) => Math.Min(row + 1 + round, 10));
 
-    public static int[] MaxSoldiersPerWave() => Table(1, static n => Math.Min(6 + n / 25, 12));
+    public static int[] MaxSoldiersPerWave() => Table(1, static (row, round) => Math.Min(row + 1 + round / 2, 12));
 
-    public static int[] Helis() => Table(2, static n => Math.Min(1 + n / 30, 5));
+    public static int[] Helis() => Table(2, static (row, round) => Math.Min(row + 1 + round / 4, 5));
 
-    public static int[] Humvees() => Table(3, static n => Math.Min(1 + n / 40, 4));
+    public static int[] Humvees() => Table(3, static (row, round) => row == 0 ? 0 : Math.Min(row + round / 4, 4));
 
-    /// <summary>The tank slot holds boats: only the river ride has water, and beyond the hand-made levels none.</summary>
-    public static int[] Tanks() => Table(4, static _ => 0);
+    /// <summary>The tank slot holds boats: only the river rides have water for them.</summary>
+    public static int[] Tanks() => Table(4, static (row, round) => row == 0 ? 0 : Math.Min(row + round / 4, 6));
 
     /// <summary>Whether a level's tables are written out by hand.</summary>
     public static bool IsHandMade(int level) => level >= 1 && level < HandMade.GetLength(0);
 
-    private static int[] Table(int column, Func<int, int> formula)
+    private static int[] Table(int column, Func<int, int, int> grown)
     {
         var table = new int[last_level + 1];
         for (int level = 1; level <= last_level; level++)
         {
-            table[level] = IsHandMade(level) ? HandMade[level, column] : formula(level);
+            int round = LevelTable.Round(level);
+            int row = HandMade[LevelTable.HandMadeIndex(level) + 1, column];
+            table[level] = round == 0 ? row : grown(row, round);
         }
         return table;
     }

@@ -72,7 +72,26 @@ public static class LevelGridPanel
         animator.Asset = level_button_pulse.Pulse;
         animator.Enabled = false;
         obj.AddComponent<level_button_pulse>();
+        // After the highlight, which is found as children 1 and 2.
+        handler.MyStars = Stars(obj);
         return obj;
+    }
+
+    /// <summary>Three star marks across the top of an open button (small turned squares: the font has no star).</summary>
+    private static Image?[] Stars(SceneObject button)
+    {
+        var stars = new Image?[StarRecord.max_stars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var star = new SceneObject("star_" + (i + 1), button.Transform);
+            var rect = RectTransform.Of(star);
+            rect.Place(MenuKit.Top, new Vector2(16f, 16f), new Vector2((i - 1) * 28f, -16f));
+            star.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
+            var image = star.AddComponent<Image>();
+            image.Color = LevelUnlockedHandler.StarDim;
+            stars[i] = image;
+        }
+        return stars;
     }
 
     /// <summary>One cell of the page: a face that lights under the mouse and darkens while pressed.</summary>

@@ -105,16 +105,17 @@ public static class MainMenuPanel
         info.OnClick += listener.i_button_listner;
     }
 
-    /// <summary>Coins and the three support items, top right, over every panel of the menu.</summary>
+    /// <summary>Coins, the three support items and the stars, top right, over every panel of the menu.</summary>
     public static menu_counts Counts(Transform parent)
     {
         var corner = HudStyle.Screen(parent, "counts_corner", 60, true);
-        var card = HudStyle.Card(corner, "counts", MenuKit.TopRight, new Vector2(500f, 56f), new Vector2(-24f, -20f), stripe: false);
+        var card = HudStyle.Card(corner, "counts", MenuKit.TopRight, new Vector2(620f, 56f), new Vector2(-24f, -20f), stripe: false);
         var counts = corner.AddComponent<menu_counts>();
-        counts.coins = Count(card, "coins", HudStyle.Gold, -180f, "COINS");
-        counts.medic_kits = Count(card, "medic_kits", HudStyle.Health, -25f, "MED");
-        counts.air_strikes = Count(card, "air_strikes", HudStyle.Accent, 85f, "AIR");
-        counts.rockets = Count(card, "rockets", HudStyle.Danger, 190f, "RKT");
+        counts.coins = Count(card, "coins", HudStyle.Gold, -240f, "COINS");
+        counts.medic_kits = Count(card, "medic_kits", HudStyle.Health, -85f, "MED");
+        counts.air_strikes = Count(card, "air_strikes", HudStyle.Accent, 25f, "AIR");
+        counts.rockets = Count(card, "rockets", HudStyle.Danger, 130f, "RKT");
+        counts.stars = Count(card, "stars", LevelUnlockedHandler.StarLit, 240f, "STARS");
         return counts;
     }
 

@@ -54,6 +54,28 @@ public static class SoldierTemplates
         return root;
     }
 
+    /// <summary>
+    /// A paratrooper dropped over the towers: he falls under his canopy and, landed, fights as a
+    /// tower sentry does, from where he stands.
+    /// </summary>
+    public static readonly Template TowerParatrooper = new("tower_paratrooper", BuildTowerParatrooper);
+
+    private static SceneObject BuildTowerParatrooper()
+    {
+        var (root, parts, animator) = Animated("tower_paratrooper", SoldierLook.Sentry, SoldierAnimators.Rifleman);
+        Damage(root, parts);
+        root.AddComponent<enemy_movement_tower>().anim_controller = animator;
+        Arm(root.AddComponent<enemy_attacking_tower>(), parts, animator).Enabled = false;
+        var body = root.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        // Round the legs only, so the head keeps its own hit box.
+        (capsule.Center, capsule.Radius, capsule.Height) = (new Vector3(0f, 0.5f, 0f), 0.3f, 1f);
+        root.AddComponent<Parachute>().parachute = Parachute(root);
+        return root;
+    }
+
     public static SceneObject BuildRaider(int spawnId)
     {
         var (root, parts, animator) = Animated("active_soldier", SoldierLook.Raider, SoldierAnimators.Rifleman);

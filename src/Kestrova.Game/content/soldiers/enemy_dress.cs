@@ -9,6 +9,9 @@ public enum enemy_ground
     desert,
     river,
     mountain,
+    harbour,
+    snow,
+    refinery,
 }
 
 /// <summary>
@@ -31,6 +34,9 @@ public class enemy_dress : Behaviour
         enemy_ground.desert => new Color(0.72f, 0.60f, 0.42f),
         enemy_ground.river => Color.FromBytes(74, 112, 58),
         enemy_ground.mountain => Color.FromBytes(118, 122, 100),
+        enemy_ground.harbour => new Color(0.46f, 0.45f, 0.44f),
+        enemy_ground.snow => new Color(0.90f, 0.92f, 0.95f),
+        enemy_ground.refinery => new Color(0.24f, 0.24f, 0.25f),
         _ => new Color(0.62f, 0.58f, 0.47f),
     };
 

@@ -56,6 +56,42 @@ public static class VehicleTemplates
         return root;
     }
 
+    /// <summary>
+    /// The navigation humvee: it finds its own way over the soldiers' walkable map to its end point,
+    /// stops short of it and opens fire.
+    /// </summary>
+    public static SceneObject BuildNavigationHumvee(int endId)
+    {
+        var root = new SceneObject("navigation_humvee") { Tag = GameManager.heavy_enemy_tag };
+        var (_, gun) = HumveeModel.Build(root, VehiclePalette.EnemyHull, VehiclePalette.EnemyTrim);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = 1.4f;
+        agent.Height = 2.4f;
+        var c = root.AddComponent<humvee_controller>();
+        c.weapon = Weapon(gun, heli: false, range: 320f);
+        c.destroyed_car = HumveeWreck;
+        c.air_strike_explosion = Effects.Explosion;
+        c.set_spawn_id(endId);
+        root.AddComponent<humvee_hit_relay>();
+        var hit = root.AddComponent<BoxCollider>();
+        (hit.Center, hit.Size) = (new Vector3(0f, 1.3f, 0f), new Vector3(2.3f, 2.4f, 5f));
+        return root;
+    }
+
+    /// <summary>
+    /// A helicopter on patrol: it wanders the level's patrol points instead of flying in to a
+    /// target; its controller, switched off, still takes the hits.
+    /// </summary>
+    public static SceneObject BuildPatrolHelicopter()
+    {
+        var root = BuildHelicopter("patrol_heli");
+        var c = root.GetComponent<heli_controller>()!;
+        c.Enabled = false;
+        c.total_health = heli_controller.full_health;
+        root.AddComponent<heli_moving>().speed = 9f;
+        return root;
+    }
+
     private static SceneObject BuildBoat()
     {
         var root = new SceneObject("enemy_boat") { Tag = GameManager.heavy_enemy_tag };
