@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the remote ad setting is fetched (else $KESTROVA_REMOTE_CONFIG, else nowhere).</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The site of the cross-promotion downloads (else $KESTROVA_PROMO_SITE, else the publisher's).</summary>
+    public string? PromoSite { get; init; }
+
     /// <summary>With the built-in player: end the process (code 0) after this many level results (null: play on).</summary>
     public int? ExitAfter { get; init; }
 
