@@ -26,7 +26,7 @@ public static class AccountTable
         }
         if (a == account.kestrova_games)
         {
-            return new Row("KSG", own_site, account_type.global_account);
+            return new Row("Kestrova", own_site, account_type.global_account);
         }
         // The other accounts have no promotion site of their own.
         return new Row("KS" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), "", i % 2 == 0 ? account_type.local_account : account_type.global_account);

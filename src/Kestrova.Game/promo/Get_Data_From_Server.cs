@@ -16,7 +16,17 @@ public class Get_Data_From_Server : Behaviour, IAccountNameSource
     public account_type account_nature_is = account_type.global_account;
     public screen_type screen_type_is = screen_type.landscape;
 
-    public string account_name_is { get; set; } = "";
+    /// <summary>The account's short code; a name set in the analytics setting takes its place.</summary>
+    public string account_name_is
+    {
+        get
+        {
+            string set = Prefs.GetString(account_name_setting.preference_key, "").Trim();
+            return set.Length > 0 ? set : account_code.Length > 0 ? account_code : account_name_setting.default_account_name;
+        }
+    }
+
+    private string account_code = "";
     public string MyWebLink = "";
     public string inst_images_account_string = "";
     public string inst_links_account_string = "";
@@ -76,7 +86,7 @@ public class Get_Data_From_Server : Behaviour, IAccountNameSource
         var row = AccountTable.Of(account_is);
         if (row != null)
         {
-            account_name_is = row.Value.code;
+            account_code = row.Value.code;
             MyWebLink = row.Value.site;
             account_nature_is = row.Value.nature;
         }
