@@ -14,6 +14,9 @@ public class Custom_Interstitial : Behaviour
     public string?[] links = new string?[6];
     public SceneObject? TimerImageObj;
 
+    /// <summary>What shows and hides with the ad (the picture's own object unless a screen around it is set).</summary>
+    public SceneObject? inst_screen;
+
     public SceneObject? LevelStartPanel;
     public SceneObject? PausePanel;
     public SceneObject? VictoryPanel;
@@ -77,10 +80,10 @@ public class Custom_Interstitial : Behaviour
         custom_ins_started = true;
         manager()?.HideBanner();
         int a = PromoLinks.DrawOther(links, 1, 5);
-        if (a == 0)
+        if (a == 0 && inst_bg != null)
         {
             // Nothing but this game: the built-in first poster and its game.
-            inst_bg!.Texture = PromoArt.Poster(1);
+            inst_bg.Texture = PromoArt.Poster(1);
             SelectedLink = PromoSettings.store_details_prefix + PromoArt.games[PromoArt.inst_game[1]].id;
         }
         else if (inst_images[a] != null && !string.IsNullOrEmpty(links[a]) && inst_bg != null)
@@ -88,7 +91,7 @@ public class Custom_Interstitial : Behaviour
             inst_bg.Texture = inst_images[a];
             SelectedLink = links[a]!;
         }
-        inst_bg?.SceneObject.SetActive(true);
+        (inst_screen ?? inst_bg?.SceneObject)?.SetActive(true);
     }
 
     public void open_game()
@@ -111,7 +114,7 @@ public class Custom_Interstitial : Behaviour
 
     public void close_btn()
     {
-        inst_bg?.SceneObject.SetActive(false);
+        (inst_screen ?? inst_bg?.SceneObject)?.SetActive(false);
         if (IsInGame)
         {
             ShowBannerRespectively();

@@ -51,6 +51,7 @@ public static class MainMenuScene
         };
         keys.main_menu_panel = main.Panel;
         keys.exit_button = main.Exit;
+        PromoPanels.BuildMainMenu(ui, main.Panel, keys);
         new SceneObject("share").AddComponent<Share>();
         Content.StoreLinks.Build();
     }

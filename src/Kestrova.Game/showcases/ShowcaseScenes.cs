@@ -18,5 +18,6 @@ public static class ShowcaseScenes
         scenes.Register(RiverShowcase.name, RiverShowcase.Build);
         scenes.Register(AdsShowcase.name, AdsShowcase.Build);
         scenes.Register(MenuShowcase.name, MenuShowcase.Build);
+        scenes.Register(PromoShowcase.name, PromoShowcase.Build);
     }
 }
