@@ -68,11 +68,11 @@ public class PromoDownloadTests
         using var server = new PromoSiteServer(Site());
         server.Status[package + "/ads.jpg"] = 500;
         using var run = new PromoRun(server.Site);
-        Assert.True(run.Until(() => run.Game.Logged("icon atlas not loaded")));
+        Assert.True(run.Until(() => run.Game.Logged("icon atlas not loaded") && Get_Data_From_Server.inst_counter == 1));
         Assert.False(run.Client.NativeIconGot);
         server.Status.Remove(package + "/ads.jpg");
         new SceneObject("retry").AddComponent<ServerCalling>();
-        Assert.True(run.Until(() => run.Client.NativeIconGot && Get_Data_From_Server.inst_counter == 2));
+        Assert.True(run.Until(() => run.Client.NativeIconGot && Get_Data_From_Server.inst_counter == 2), string.Join("\n", run.Game.World.LogLines) + string.Join(" ", server.Asked));
         Assert.Equal(1, server.Asked.Count(p => p.EndsWith("compaign.html", StringComparison.Ordinal)));
     }
 
@@ -154,7 +154,8 @@ public class PromoDownloadTests
         { "text", () => Encoding.UTF8.GetBytes("<html>nothing here</html>"), "icon atlas not loaded (not a readable image" },
         { "truncated", () => PngFile.Encode(PromoArt.AtlasImage())[..4000], "icon atlas not loaded" },
         { "wrong size", () => PngFile.Encode(new ImageData(256, 512)), "icon atlas is 256x512" },
-        { "20000 square", () => PngHeaderClaiming(20000, 20000), "icon atlas not loaded (image too large (20000x20000))" },
+        { "20000 square", () => PngHeaderClaiming(20000, 20000), "icon atlas not loaded" },
+        { "5000 square", () => PngHeaderClaiming(5000, 5000), "icon atlas not loaded (image too large (5000x5000))" },
     };
 
     [Theory]
