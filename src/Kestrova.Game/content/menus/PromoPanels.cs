@@ -61,6 +61,8 @@ public static class PromoPanels
     private static custom_banner_timer Banner(SceneObject parent, string list)
     {
         var holder = new SceneObject("custom_banner", parent.Transform);
+        // Built switched off: the banner reads its list and pictures when it is switched on.
+        holder.SetActive(false);
         RectTransform.Of(holder).Place(MenuKit.Bottom, new Vector2(520f, 58f), new Vector2(0f, 4f));
         var banner = holder.AddComponent<custom_banner_timer>();
         var face = HudStyle.Button(holder, "banner", "", MenuKit.Centre, new Vector2(520f, 58f), Vector2.Zero, () => banner.open_link());
@@ -76,12 +78,14 @@ public static class PromoPanels
         banner.banner_obj = face.SceneObject;
         banner.MyTextFile = list;
         banner.MyIcons = PromoArt.Atlas();
+        holder.SetActive(true);
         return banner;
     }
 
     private static native_icon_ad IconAd(SceneObject parent, string name, Vector2 anchor, Vector2 position, string list, Sprite?[] cut)
     {
         var card = HudStyle.Card(parent, name, anchor, new Vector2(170f, 232f), position);
+        card.SetActive(false);
         var ad = card.AddComponent<native_icon_ad>();
         var face = HudStyle.Button(card, "icon_button", "", MenuKit.Top, new Vector2(136f, 136f), new Vector2(0f, -16f), () => ad.open_link());
         var icon = new SceneObject("icon", face.SceneObject.Transform);
@@ -94,6 +98,7 @@ public static class PromoPanels
         tag.Color = HudStyle.Muted;
         ad.MyTextFile = list;
         Array.Copy(cut, ad.game_images, Math.Min(cut.Length, ad.game_images.Length));
+        card.SetActive(true);
         return ad;
     }
 
