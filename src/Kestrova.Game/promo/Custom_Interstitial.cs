@@ -42,17 +42,7 @@ public class Custom_Interstitial : Behaviour
     protected override void Start()
     {
         server_obj = PromoLinks.FindClient();
-        if (server_obj != null)
-        {
-            for (int i = 1; i < server_obj.Selected_Inst_images.Length; i++)
-            {
-                if (server_obj.Selected_Inst_images[i] != null)
-                {
-                    inst_images[i] = server_obj.Selected_Inst_images[i];
-                    links[i] = server_obj.Selected_inst_links[i];
-                }
-            }
-        }
+        take_downloaded();
         var panels = gameplay_panels();
         IsInGame = Array.TrueForAll(panels, p => p != null) && Array.Exists(panels, p => p!.ActiveInHierarchy);
     }
@@ -69,6 +59,23 @@ public class Custom_Interstitial : Behaviour
 
     protected override void OnDisable() => AdManager.On_Show_Custom_Interstitial -= Show_Custom_Interstitial;
 
+    /// <summary>The downloaded pairs take slots 1 and 2 (also when they arrived after this scene began).</summary>
+    private void take_downloaded()
+    {
+        if (server_obj == null || !server_obj.IsAlive)
+        {
+            return;
+        }
+        for (int i = 1; i < server_obj.Selected_Inst_images.Length; i++)
+        {
+            if (server_obj.Selected_Inst_images[i] != null)
+            {
+                inst_images[i] = server_obj.Selected_Inst_images[i];
+                links[i] = server_obj.Selected_inst_links[i];
+            }
+        }
+    }
+
     public void Show_Custom_Interstitial()
     {
         if (!App.IsOnline)
@@ -76,6 +83,7 @@ public class Custom_Interstitial : Behaviour
             close_btn();
             return;
         }
+        take_downloaded();
         TimerImageObj?.SetActive(true);
         custom_ins_started = true;
         manager()?.HideBanner();

@@ -8,13 +8,38 @@ public static class PromoSiteFiles
         var files = new Dictionary<string, byte[]>
         {
             [package_id + "/compaign.html"] = System.Text.Encoding.UTF8.GetBytes(PromoArt.CampaignText()),
-            [package_id + "/ads.jpg"] = PngFile.Encode(PromoArt.AtlasImage()),
+            [package_id + "/ads.jpg"] = PngFile.Encode(Marked(PromoArt.AtlasImage(), 128)),
         };
         for (int n = 1; n <= 5; n++)
         {
-            files["inst/" + n + ".jpg"] = PngFile.Encode(PromoArt.PosterImage(n));
+            files["inst/" + n + ".jpg"] = PngFile.Encode(Marked(PromoArt.PosterImage(n), 450));
         }
         return files;
+    }
+
+    /// <summary>
+    /// The site's pictures carry a white "new" corner on every cell (icon or poster), so that what
+    /// was downloaded can be told from the built-in copies at a glance.
+    /// </summary>
+    private static Engine.ImageData Marked(Engine.ImageData image, int cell)
+    {
+        int corner = cell / 4;
+        for (int y0 = 0; y0 < image.Height; y0 += cell)
+        {
+            for (int x0 = 0; x0 < image.Width; x0 += cell)
+            {
+                int right = Math.Min(x0 + cell, image.Width) - 1 - 8;
+                for (int dy = 0; dy < corner; dy++)
+                {
+                    for (int dx = 0; dx < corner - dy; dx++)
+                    {
+                        bool edge = corner - dy - dx <= 5;
+                        image.SetPixel(right - dx, y0 + 8 + dy, edge ? new Engine.Color(0.96f, 0.62f, 0.12f) : Engine.Color.White);
+                    }
+                }
+            }
+        }
+        return image;
     }
 
     /// <summary>Writes the site into a folder (the files keep the names the game asks for; the pictures are PNG inside).</summary>

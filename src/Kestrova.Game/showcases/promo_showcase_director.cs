@@ -3,13 +3,13 @@ using Kestrova.Engine;
 namespace Kestrova.Game.Showcases;
 
 /// <summary>
-/// Frames 0–119 the main menu; 120 the MORE GAMES button is pressed (the card slides in); 300 the
+/// Frames 0–239 the main menu; 240 the MORE GAMES button is pressed (the card slides in); 420 the
 /// more-games screen closes and the interstitial shows (countdown 5 … 1, then its close button).
 /// </summary>
 public sealed class promo_showcase_director : Behaviour
 {
-    public const int more_games_frame = 120;
-    public const int interstitial_frame = 300;
+    public const int more_games_frame = 240;
+    public const int interstitial_frame = 420;
 
     private int frame;
     private SceneObject? menu;
