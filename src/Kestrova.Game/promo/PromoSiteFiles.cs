@@ -8,11 +8,11 @@ public static class PromoSiteFiles
         var files = new Dictionary<string, byte[]>
         {
             [package_id + "/compaign.html"] = System.Text.Encoding.UTF8.GetBytes(PromoArt.CampaignText()),
-            [package_id + "/ads.jpg"] = PngFile.Encode(Marked(PromoArt.AtlasImage(), 128)),
+            [package_id + "/ads.jpg"] = PngFile.Encode(Marked(PromoArt.AtlasImage(), 128, 128)),
         };
         for (int n = 1; n <= 5; n++)
         {
-            files["inst/" + n + ".jpg"] = PngFile.Encode(Marked(PromoArt.PosterImage(n), 450));
+            files["inst/" + n + ".jpg"] = PngFile.Encode(Marked(PromoArt.PosterImage(n), 800, 450));
         }
         return files;
     }
@@ -21,14 +21,14 @@ public static class PromoSiteFiles
     /// The site's pictures carry a white "new" corner on every cell (icon or poster), so that what
     /// was downloaded can be told from the built-in copies at a glance.
     /// </summary>
-    private static Engine.ImageData Marked(Engine.ImageData image, int cell)
+    private static Engine.ImageData Marked(Engine.ImageData image, int cellW, int cellH)
     {
-        int corner = cell / 4;
-        for (int y0 = 0; y0 < image.Height; y0 += cell)
+        int corner = Math.Min(cellW, cellH) / 4;
+        for (int y0 = 0; y0 < image.Height; y0 += cellH)
         {
-            for (int x0 = 0; x0 < image.Width; x0 += cell)
+            for (int x0 = 0; x0 < image.Width; x0 += cellW)
             {
-                int right = Math.Min(x0 + cell, image.Width) - 1 - 8;
+                int right = Math.Min(x0 + cellW, image.Width) - 1 - 8;
                 for (int dy = 0; dy < corner; dy++)
                 {
                     for (int dx = 0; dx < corner - dy; dx++)
