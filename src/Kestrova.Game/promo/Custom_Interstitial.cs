@@ -44,7 +44,8 @@ public class Custom_Interstitial : Behaviour
         server_obj = PromoLinks.FindClient();
         take_downloaded();
         var panels = gameplay_panels();
-        IsInGame = Array.TrueForAll(panels, p => p != null) && Array.Exists(panels, p => p!.ActiveInHierarchy);
+        // The gameplay scene has no settings panel of its own: the panels that are set are the ones that count.
+        IsInGame = Array.Exists(panels, p => p != null && p.ActiveInHierarchy);
     }
 
     protected override void OnEnable()

@@ -141,6 +141,19 @@ public static class PromoPanels
         return screen;
     }
 
+    /// <summary>The gameplay scene's interstitial over the HUD's panels, and the retry of the promotion downloads.</summary>
+    public static Custom_Interstitial BuildInGame(Transform hud, SceneObject start_panel, InGameGUI gui)
+    {
+        Interstitial(hud, out var view);
+        view.LevelStartPanel = start_panel;
+        view.PausePanel = gui.pause_panel;
+        view.VictoryPanel = gui.level_success_panel;
+        view.FailPanel = gui.level_fail_panel;
+        view.RateUsPanel = gui.rate_us_panel;
+        hud.SceneObject.AddComponent<ServerCalling>();
+        return view;
+    }
+
     /// <summary>The full-screen interstitial; the close button lies under the countdown until it runs out.</summary>
     public static SceneObject Interstitial(Transform ui, out Custom_Interstitial view)
     {
