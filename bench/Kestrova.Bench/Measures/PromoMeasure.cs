@@ -1,11 +1,9 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Kestrova.Engine;
 using Kestrova.Game;
 using Kestrova.Game.Scenes;
 using Kestrova.Platform;
+using Kestrova.TestSupport;
 
 namespace Kestrova.Bench;
 
@@ -24,7 +22,7 @@ public sealed class PromoMeasure : IMeasure
     public void Run(BenchReport report)
     {
         var files = PromoSiteFiles.Build("com.kestrova.game");
-        using var site = new Site(files);
+        using var site = new PromoSiteServer(files, TimeSpan.FromMinutes(5));
         // A warm-up pass of every case, so that compilation is not counted.
         foreach (var mode in new[] { "offline", "fail", "stall", "succeed" })
         {
@@ -54,11 +52,21 @@ public sealed class PromoMeasure : IMeasure
         report.Metric("worst_extra_ms", worst_extra / 1000.0, "ms");
     }
 
-    private static (double mean, double p99, double max, bool arrived) Case(Site site, string mode, double seconds)
+    private static (double mean, double p99, double max, bool arrived) Case(PromoSiteServer site, string mode, double seconds)
     {
-        site.Mode = mode;
+        // Every file a 500, no answer at all, or the whole site.
+        site.Status.Clear();
+        site.Tricks.Clear();
+        if (mode == "fail")
+        {
+            site.Status["*"] = 500;
+        }
+        else if (mode == "stall")
+        {
+            site.Tricks["*"] = PromoSiteServer.Trick.Silent;
+        }
         using var runtime = BenchWorld.Create();
-        PlatformServices.Configure(runtime, new PlatformSetup { PromoSiteUrl = mode == "offline" ? null : site.Url });
+        PlatformServices.Configure(runtime, new PlatformSetup { PromoSiteUrl = mode == "offline" ? null : site.Site });
         GameScenes.Register(runtime.Scenes);
         Prefs.SetInt(PrefKeys.language_selected, 1);
         var ads = AdsObject.Create();
@@ -79,86 +87,5 @@ public sealed class PromoMeasure : IMeasure
         bool arrived = client.NativeIconGot && Get_Data_From_Server.inst_counter >= 1;
         times.Sort();
         return (times.Average(), times[(int)(times.Count * 0.99)], times[^1], arrived);
-    }
-
-    /// <summary>The test site on 127.0.0.1: the files, every file a 500, or no answer at all.</summary>
-    private sealed class Site : IDisposable
-    {
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource stop = new();
-        private readonly Dictionary<string, byte[]> files;
-
-        public Site(Dictionary<string, byte[]> files)
-        {
-            this.files = files;
-            listener.Start();
-            Url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
-            _ = Task.Run(Serve);
-        }
-
-        public string Url { get; }
-
-        public volatile string Mode = "succeed";
-
-        private async Task Serve()
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync(stop.Token);
-                }
-                catch (Exception)
-                {
-                    return;
-                }
-                _ = Task.Run(() => Answer(client));
-            }
-        }
-
-        private async Task Answer(TcpClient client)
-        {
-            using (client)
-            {
-                try
-                {
-                    var stream = client.GetStream();
-                    var buffer = new byte[4096];
-                    var head = new StringBuilder();
-                    while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-                    {
-                        int n = await stream.ReadAsync(buffer, stop.Token);
-                        if (n == 0)
-                        {
-                            return;
-                        }
-                        head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-                    }
-                    if (Mode == "stall")
-                    {
-                        await Task.Delay(TimeSpan.FromSeconds(5), stop.Token);
-                        return;
-                    }
-                    string path = head.ToString().Split(' ')[1].TrimStart('/');
-                    bool ok = Mode == "succeed" && files.ContainsKey(path);
-                    byte[] body = ok ? files[path] : Encoding.ASCII.GetBytes("server error");
-                    var header = Encoding.ASCII.GetBytes($"HTTP/1.1 {(ok ? "200 OK" : "500 Error")}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-                    await stream.WriteAsync(header, stop.Token);
-                    await stream.WriteAsync(body, stop.Token);
-                }
-                catch (Exception)
-                {
-                    // The run that asked is over.
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Stop();
-            stop.Dispose();
-        }
     }
 }

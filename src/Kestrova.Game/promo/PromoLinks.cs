@@ -52,5 +52,23 @@ public static class PromoLinks
         }
     }
 
+    /// <summary>Every downloaded slot that has a picture replaces the view's slot (picture, link and name).</summary>
+    public static void TakeDownloaded(Get_Data_From_Server? server, Sprite?[] images, string?[] names, string?[] links)
+    {
+        if (server == null || !server.IsAlive)
+        {
+            return;
+        }
+        for (int i = 1; i < server.native_images.Length && i < images.Length; i++)
+        {
+            if (server.native_images[i] != null)
+            {
+                images[i] = server.native_images[i];
+                links[i] = server.native_links[i];
+                names[i] = server.native_names[i];
+            }
+        }
+    }
+
     public static Get_Data_From_Server? FindClient() => Scene.FindWithTag(AdsObject.tag)?.GetComponent<Get_Data_From_Server>();
 }

@@ -77,22 +77,7 @@ public class custom_banner_timer : Behaviour, ICustomBannerView
         AdManager.On_Show_Custom_Banner -= on_btn_banner;
     }
 
-    private void take_downloaded()
-    {
-        if (server_script == null)
-        {
-            return;
-        }
-        for (int i = 1; i < server_script.native_images.Length && i < game_images.Length; i++)
-        {
-            if (server_script.native_images[i] != null)
-            {
-                game_images[i] = server_script.native_images[i];
-                games_links[i] = server_script.native_links[i];
-                game_names[i] = server_script.native_names[i];
-            }
-        }
-    }
+    private void take_downloaded() => PromoLinks.TakeDownloaded(server_script, game_images, game_names, games_links);
 
     public void on_btn_banner()
     {

@@ -43,18 +43,9 @@ public class native_icon_ad : Behaviour
 
     private void take_downloaded()
     {
-        if (server_games_off || server_script == null)
+        if (!server_games_off)
         {
-            return;
-        }
-        for (int i = 1; i < server_script.native_images.Length && i < game_images.Length; i++)
-        {
-            if (server_script.native_images[i] != null)
-            {
-                game_images[i] = server_script.native_images[i];
-                games_links[i] = server_script.native_links[i];
-                game_names[i] = server_script.native_names[i];
-            }
+            PromoLinks.TakeDownloaded(server_script, game_images, game_names, games_links);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Kestrova.Engine;
+using Kestrova.TestSupport;
 using Xunit;
 
 namespace Kestrova.Game.Tests.Promo;
@@ -70,7 +71,7 @@ public class PromoDownloadTests
         using var run = new PromoRun(server.Site);
         Assert.True(run.Until(() => run.Game.Logged("icon atlas not loaded") && Get_Data_From_Server.inst_counter == 1));
         Assert.False(run.Client.NativeIconGot);
-        server.Status.Remove(package + "/ads.jpg");
+        server.Status.TryRemove(package + "/ads.jpg", out _);
         new SceneObject("retry").AddComponent<ServerCalling>();
         Assert.True(run.Until(() => run.Client.NativeIconGot && Get_Data_From_Server.inst_counter == 2), string.Join("\n", run.Game.World.LogLines) + string.Join(" ", server.Asked));
         Assert.Equal(1, server.Asked.Count(p => p.EndsWith("compaign.html", StringComparison.Ordinal)));

@@ -2,10 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Kestrova.Game.Tests.Promo;
+namespace Kestrova.TestSupport;
 
 /// <summary>
-/// A promotion site on 127.0.0.1 at a free port: it serves the files it is given by path, and can
+/// A small site on 127.0.0.1 (the promotion site, the remote setting) at a free port: it serves the files it is given by path, and can
 /// answer a path with an error status, hold the connection without a word, drop it half-way, or
 /// stream an endless body. Every request is bounded by the test's cancellation and the server stops
 /// when disposed; nothing else is ever contacted.
@@ -15,12 +15,13 @@ public sealed class PromoSiteServer : IDisposable
     public enum Trick { None, Silent, DropHalfway, Endless }
 
     private readonly TcpListener listener;
-    private readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(60));
+    private readonly CancellationTokenSource stop;
     private readonly Task loop;
     private readonly List<string> asked = new();
 
-    public PromoSiteServer(Dictionary<string, byte[]> files)
+    public PromoSiteServer(Dictionary<string, byte[]> files, TimeSpan? life = null)
     {
+        stop = new CancellationTokenSource(life ?? TimeSpan.FromSeconds(60));
         Files = files;
         listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -32,9 +33,12 @@ public sealed class PromoSiteServer : IDisposable
 
     public Dictionary<string, byte[]> Files { get; }
 
-    public Dictionary<string, int> Status { get; } = new();
+    /// <summary>Per path (or "*" for every path): the status to answer instead of the file's.</summary>
 
-    public Dictionary<string, Trick> Tricks { get; } = new();
+    public System.Collections.Concurrent.ConcurrentDictionary<string, int> Status { get; } = new();
+
+    /// <summary>Per path (or "*" for every path): how to misbehave.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, Trick> Tricks { get; } = new();
 
     public string[] Asked
     {
@@ -87,13 +91,16 @@ public sealed class PromoSiteServer : IDisposable
                 {
                     asked.Add(path);
                 }
-                Tricks.TryGetValue(path, out var trick);
+                if (!Tricks.TryGetValue(path, out var trick))
+                {
+                    Tricks.TryGetValue("*", out trick);
+                }
                 if (trick == Trick.Silent)
                 {
                     await Task.Delay(Timeout.Infinite, stop.Token);
                     return;
                 }
-                int status = Status.TryGetValue(path, out var s) ? s : Files.ContainsKey(path) ? 200 : 404;
+                int status = Status.TryGetValue(path, out var s) || Status.TryGetValue("*", out s) ? s : Files.ContainsKey(path) ? 200 : 404;
                 byte[] body = status == 200 && Files.TryGetValue(path, out var f) ? f : Encoding.ASCII.GetBytes("not here");
                 if (trick == Trick.Endless)
                 {
