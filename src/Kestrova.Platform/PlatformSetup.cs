@@ -4,6 +4,7 @@ namespace Kestrova.Platform;
 public sealed record PlatformSetup
 {
     public const string RemoteConfigVariable = "KESTROVA_REMOTE_CONFIG";
+    public const string PromoSiteVariable = "KESTROVA_PROMO_SITE";
     public const double DefaultAdLoadSeconds = 1.0;
 
     public AdsMode AdsMode { get; init; } = AdsMode.Test;
@@ -14,14 +15,24 @@ public sealed record PlatformSetup
     /// <summary>Where the remote setting is fetched from; null or empty: nowhere (the cached or default value).</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>The site base of the cross-promotion downloads; null or empty: the publisher account's.</summary>
+    public string? PromoSiteUrl { get; init; }
+
+    /// <summary>The promotion site: the one given, else the environment's, else none (the account's).</summary>
+    public static string? ResolvePromoSiteUrl(string? fromCommandLine, Func<string, string?>? env = null)
+        => Resolve(fromCommandLine, PromoSiteVariable, env);
+
     /// <summary>The remote address: the one given, else the environment's, else none.</summary>
     public static string? ResolveRemoteConfigUrl(string? fromCommandLine, Func<string, string?>? env = null)
+        => Resolve(fromCommandLine, RemoteConfigVariable, env);
+
+    private static string? Resolve(string? fromCommandLine, string variable, Func<string, string?>? env)
     {
         if (!string.IsNullOrWhiteSpace(fromCommandLine))
         {
             return fromCommandLine.Trim();
         }
-        var value = (env ?? Environment.GetEnvironmentVariable)(RemoteConfigVariable);
+        var value = (env ?? Environment.GetEnvironmentVariable)(variable);
         return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 }

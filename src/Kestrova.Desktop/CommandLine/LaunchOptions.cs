@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 
+    /// <summary>The site of the cross-promotion downloads (else $KESTROVA_PROMO_SITE, else the publisher's).</summary>
+    public string? PromoSite { get; init; }
+
     /// <summary>With the built-in player: end the process (code 0) after this many level results (null: play on).</summary>
     public int? ExitAfter { get; init; }
 

@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
     public const string Usage =
         "usage: Kestrova.Desktop [--windowed WxH] [--fullscreen] [--dev] [--offline] [--data-dir DIR] [--seed N]\n" +
         "                        [--frames N] [--screenshot FILE] [--scene NAME] [--level N] [--headless] [--autoplay[=keys]]\n" +
-        "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL] [--version]\n" +
+        "                        [--exit-after N] [--exit-on-result] [--ads test|off|fail|slow] [--remote-config URL] [--promo-site URL] [--version]\n" +
         "                        [--quality low|medium|high] [--help]\n" +
         "  --windowed WxH     window size in pixels (default 1280x800)\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
@@ -27,9 +27,9 @@ internal static class LaunchOptionsParser
         "  --exit-on-result   the same as --exit-after 1\n" +
         "  --ads MODE         the test ad network: test (default), off (nothing loads), fail (loads fail), slow (20 s loads)\n" +
         "  --remote-config URL  where the remote ad setting is fetched (default: $KESTROVA_REMOTE_CONFIG, else none)\n" +
+        "  --promo-site URL     the site of the cross-promotion games (default: $KESTROVA_PROMO_SITE, else the publisher's)\n" +
         "  --version          print the game's version and exit\n" +
         "  --quality Q        drawing quality low, medium or high (kept for later runs)\n" +
-
         "  --help             print this and exit";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
@@ -159,6 +159,15 @@ internal static class LaunchOptionsParser
                         return null;
                     }
                     o = o with { RemoteConfig = address };
+                    break;
+                case "--promo-site":
+                    var site = Next();
+                    if (!Uri.TryCreate(site, UriKind.Absolute, out var siteUri) || (siteUri.Scheme != Uri.UriSchemeHttp && siteUri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--promo-site needs an http or https address";
+                        return null;
+                    }
+                    o = o with { PromoSite = site };
                     break;
                 default:
                     error = $"unknown option '{flag}'";

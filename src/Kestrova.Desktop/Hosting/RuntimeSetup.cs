@@ -25,6 +25,7 @@ internal static class RuntimeSetup
         {
             AdsMode = o.Ads,
             RemoteConfigUrl = Kestrova.Platform.PlatformSetup.ResolveRemoteConfigUrl(o.RemoteConfig),
+            PromoSiteUrl = Kestrova.Platform.PlatformSetup.ResolvePromoSiteUrl(o.PromoSite),
         });
         runtime.Screen.Resize(o.Width, o.Height);
         runtime.Screen.FullScreen = o.Fullscreen;

@@ -24,6 +24,9 @@ public sealed class ImageData
         }
     }
 
+    /// <summary>The most pixels a decoded image may have (4096 × 4096).</summary>
+    public const long MaxPixels = 4096L * 4096L;
+
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
@@ -63,6 +66,19 @@ public sealed class ImageData
         }
         try
         {
+            // The header first: a small file can claim a huge picture, and decoding it would take
+            // gigabytes before anyone could look at its size.
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            if (info == null)
+            {
+                problem = "not a readable image (unknown format)";
+                return null;
+            }
+            if ((long)info.Value.Width * info.Value.Height > MaxPixels)
+            {
+                problem = $"image too large ({info.Value.Width}x{info.Value.Height})";
+                return null;
+            }
             var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (result.Width <= 0 || result.Height <= 0 || result.Data.Length < result.Width * result.Height * 4)
             {

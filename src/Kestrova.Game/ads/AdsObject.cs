@@ -32,6 +32,8 @@ public static class AdsObject
     {
         var obj = new SceneObject("ads_obj") { Tag = tag };
         Scene.KeepAcrossLoads(obj);
+        // The server client names the analytics account; the setting stays as the fallback.
+        obj.AddComponent<Get_Data_From_Server>();
         obj.AddComponent<account_name_setting>();
         obj.AddComponent<VexaAds>().GameId = game_id;
         // The desktop has no outside banner network to prefer: the test network's banner is the one.

@@ -42,6 +42,7 @@ public static class AssultScene
         // starter settled on (0 and unknown levels become level 1).
         var gui = hud.AddComponent<InGameGUI>();
         HudLayout.Wire(gui, hud_parts);
+        Content.Menus.PromoPanels.BuildInGame(hud.Transform, panels.Start, gui);
         hud.AddComponent<GameManager>();
         AdsScenePieces.Place(hud, hud_parts);
         HudLayout.BuildItems();

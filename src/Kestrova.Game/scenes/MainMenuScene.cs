@@ -53,6 +53,7 @@ public static class MainMenuScene
         };
         keys.main_menu_panel = main.Panel;
         keys.exit_button = main.Exit;
+        PromoPanels.BuildMainMenu(ui, main.Panel, keys);
         new SceneObject("share").AddComponent<Share>();
         // The coin store's purchases go to the ads object, also when the menu is the first scene.
         AdsObject.Ensure();

@@ -19,5 +19,6 @@ public static class ShowcaseScenes
         scenes.Register(AdsShowcase.name, AdsShowcase.Build);
         scenes.Register(MenuShowcase.name, MenuShowcase.Build);
         scenes.Register(CampaignShowcase.name, CampaignShowcase.Build);
+        scenes.Register(PromoShowcase.name, PromoShowcase.Build);
     }
 }

@@ -15,7 +15,6 @@ public class NameCheckTests
     {
         ["play_request_air_strike"] = "sent to the main camera when an air strike is called; nothing there answers it",
         ["start_killing_player"] = "the enemy effect's last step; no component of the game handles it",
-        ["check_more_inst_images"] = "to the ads object's cross-promotion client, not in the scenes yet",
     };
 
     /// <summary>Tags looked up that no object of this game is given.</summary>

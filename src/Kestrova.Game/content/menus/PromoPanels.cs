@@ -1,0 +1,201 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Kestrova.Game.Content.Hud;
+
+namespace Kestrova.Game.Content.Menus;
+
+/// <summary>
+/// The cross-promotion of the publisher's other games on the menus: the banner under the main
+/// menu's actions, an icon ad on each side, the more-games screen (its pages of games take turns,
+/// the card slides in) and the full-screen interstitial with its countdown.
+/// </summary>
+public static class PromoPanels
+{
+    public sealed class Parts
+    {
+        public SceneObject MoreGames { get; set; } = null!;
+        public SceneObject Interstitial { get; set; } = null!;
+        public custom_banner_timer Banner { get; set; } = null!;
+        public native_icon_ad[] Icons { get; set; } = Array.Empty<native_icon_ad>();
+        public Custom_Interstitial InterstitialView { get; set; } = null!;
+    }
+
+    public const int pages = 2;
+    public const int games_a_page = 8;
+
+    /// <summary>The main menu's promotion; the MORE GAMES button opens the more-games screen.</summary>
+    public static Parts BuildMainMenu(Transform ui, SceneObject main_panel, menu_back_key keys)
+    {
+        var p = new Parts();
+        var cut = PromoImages.SliceAtlas(PromoArt.Atlas());
+        string list = PromoArt.CampaignText();
+
+        p.Banner = Banner(main_panel, list);
+        p.Icons = new[]
+        {
+            IconAd(main_panel, "icon_ad_left", new Vector2(0f, 0.5f), new Vector2(120f, 40f), list, cut),
+            IconAd(main_panel, "icon_ad_right", new Vector2(1f, 0.5f), new Vector2(-120f, 40f), list, cut),
+        };
+        p.MoreGames = MoreGames(ui, main_panel, cut);
+        p.Interstitial = Interstitial(ui, out var view);
+        p.InterstitialView = view;
+        ui.SceneObject.AddComponent<ServerCalling>();
+
+        var more = main_panel.Transform.Find("more")?.Find("more_games_button")?.SceneObject.GetComponent<Button>();
+        if (more != null)
+        {
+            more.RemoveAllClickHandlers();
+            more.OnClick += () =>
+            {
+                main_panel.SetActive(false);
+                p.MoreGames.SetActive(true);
+                Camera.Main?.SceneObject.SendMessage("Click", MessageOptions.DontRequireReceiver);
+            };
+        }
+        var open = new List<SceneObject?>(keys.panels);
+        open.Insert(0, p.MoreGames);
+        keys.panels = open.ToArray();
+        return p;
+    }
+
+    private static custom_banner_timer Banner(SceneObject parent, string list)
+    {
+        var holder = new SceneObject("custom_banner", parent.Transform);
+        // Built switched off: the banner reads its list and pictures when it is switched on.
+        holder.SetActive(false);
+        RectTransform.Of(holder).Place(MenuKit.Bottom, new Vector2(520f, 58f), new Vector2(0f, 4f));
+        var banner = holder.AddComponent<custom_banner_timer>();
+        var face = HudStyle.Button(holder, "banner", "", MenuKit.Centre, new Vector2(520f, 58f), Vector2.Zero, () => banner.open_link());
+        var icon = new SceneObject("icon", face.SceneObject.Transform);
+        RectTransform.Of(icon).Place(new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(40f, 0f));
+        banner.icon = icon.AddComponent<Image>();
+        banner.icon.RaycastTarget = false;
+        banner.game_name = HudStyle.Label(face.SceneObject, "game_name", MenuKit.Centre, new Vector2(300f, 40f), new Vector2(10f, 0f), 26, TextAnchor.MiddleLeft);
+        var get = HudStyle.Label(face.SceneObject, "get", new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-62f, 0f), 22, TextAnchor.MiddleCenter, "PLAY FREE");
+        get.Color = HudStyle.Accent;
+        var ad = HudStyle.Label(face.SceneObject, "ad_mark", new Vector2(0f, 1f), new Vector2(30f, 18f), new Vector2(5f, -4f), 14, TextAnchor.MiddleCenter, "AD");
+        ad.Color = HudStyle.Muted;
+        banner.banner_obj = face.SceneObject;
+        banner.MyTextFile = list;
+        banner.MyIcons = PromoArt.Atlas();
+        holder.SetActive(true);
+        return banner;
+    }
+
+    private static native_icon_ad IconAd(SceneObject parent, string name, Vector2 anchor, Vector2 position, string list, Sprite?[] cut)
+    {
+        var card = HudStyle.Card(parent, name, anchor, new Vector2(170f, 232f), position);
+        card.SetActive(false);
+        var ad = card.AddComponent<native_icon_ad>();
+        var face = HudStyle.Button(card, "icon_button", "", MenuKit.Top, new Vector2(136f, 136f), new Vector2(0f, -16f), () => ad.open_link());
+        var icon = new SceneObject("icon", face.SceneObject.Transform);
+        RectTransform.Of(icon).Place(MenuKit.Centre, new Vector2(128f, 128f), Vector2.Zero);
+        ad.icon = icon.AddComponent<Image>();
+        ad.icon.RaycastTarget = false;
+        ad.icon.Sprite = cut[1];
+        ad.game_name = HudStyle.Label(card, "game_name", MenuKit.Bottom, new Vector2(160f, 34f), new Vector2(0f, 40f), 20, TextAnchor.MiddleCenter, PromoArt.games[0].name);
+        var tag = HudStyle.Label(card, "ad_mark", MenuKit.Bottom, new Vector2(160f, 22f), new Vector2(0f, 12f), 15, TextAnchor.MiddleCenter, "MORE FROM US");
+        tag.Color = HudStyle.Muted;
+        ad.MyTextFile = list;
+        Array.Copy(cut, ad.game_images, Math.Min(cut.Length, ad.game_images.Length));
+        card.SetActive(true);
+        return ad;
+    }
+
+    private static SceneObject MoreGames(Transform ui, SceneObject main_panel, Sprite?[] cut)
+    {
+        var screen = MenuKit.Screen(ui, "more_games_panel", 30, new Vector2(980f, 600f), "MORE GAMES", out var card);
+        MenuKit.Back(card, () =>
+        {
+            screen.SetActive(false);
+            main_panel.SetActive(true);
+        });
+        var rotation = card.AddComponent<more_games>();
+        var panels = new SceneObject?[pages];
+        var opener = card.AddComponent<open_adv_games>();
+        for (int page = 0; page < pages; page++)
+        {
+            var grid = new SceneObject("games_page_" + (page + 1), card.Transform);
+            RectTransform.Of(grid).Place(MenuKit.Centre, new Vector2(920f, 420f), new Vector2(0f, -10f));
+            for (int i = 0; i < games_a_page; i++)
+            {
+                int slot = page * games_a_page + i + 1;
+                var game = PromoArt.games[slot - 1];
+                float x = -345f + (i % 4) * 230f;
+                float y = i < 4 ? 100f : -110f;
+                var button = HudStyle.IconButton(grid, "game_" + slot, cut[slot]!, MenuKit.Centre, new Vector2(x, y + 20f), 150f, () => opener.open_link(game.id));
+                _ = button;
+                HudStyle.Label(grid, "name_" + slot, MenuKit.Centre, new Vector2(220f, 30f), new Vector2(x, y - 76f), 20, TextAnchor.MiddleCenter, game.name);
+            }
+            panels[page] = grid;
+        }
+        rotation.games_panels = panels;
+        var links_row = card.AddComponent<test>();
+        var all = HudStyle.Button(card, "all_games_button", "ALL OUR GAMES", MenuKit.Bottom, new Vector2(300f, 54f), new Vector2(0f, 40f), links_row.onlick_more_games, accent: true);
+        // The card slides in from the left each time the screen opens; the button comes once it is well on its way.
+        var slide = card.AddComponent<curveMove>();
+        slide.next_obj = new SceneObject?[] { all.SceneObject };
+        slide.speed = 2.2f;
+        slide.quickSlideDistance = new Vector3(-700f, 0f, 0f);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>The gameplay scene's interstitial over the HUD's panels, and the retry of the promotion downloads.</summary>
+    public static Custom_Interstitial BuildInGame(Transform hud, SceneObject start_panel, InGameGUI gui)
+    {
+        Interstitial(hud, out var view);
+        view.LevelStartPanel = start_panel;
+        view.PausePanel = gui.pause_panel;
+        view.VictoryPanel = gui.level_success_panel;
+        view.FailPanel = gui.level_fail_panel;
+        view.RateUsPanel = gui.rate_us_panel;
+        hud.SceneObject.AddComponent<ServerCalling>();
+        return view;
+    }
+
+    /// <summary>The full-screen interstitial; the close button lies under the countdown until it runs out.</summary>
+    public static SceneObject Interstitial(Transform ui, out Custom_Interstitial view)
+    {
+        var holder = new SceneObject("custom_interstitial", ui);
+        view = holder.AddComponent<Custom_Interstitial>();
+        var shown = view;
+        var screen = HudStyle.Screen(holder.Transform, "inst_bg_screen", 90, true, new Color(0f, 0f, 0f, 0.86f));
+        var picture = new SceneObject("inst_bg", screen.Transform);
+        RectTransform.Of(picture).Place(MenuKit.Centre, new Vector2(1040f, 585f), new Vector2(0f, -10f));
+        var raw = picture.AddComponent<RawImage>();
+        raw.Texture = PromoArt.Poster(1);
+        var tap = picture.AddComponent<Button>();
+        tap.TargetGraphic = raw;
+        tap.OnClick += () => shown.open_game();
+        var caption = HudStyle.Label(picture, "caption", MenuKit.Bottom, new Vector2(700f, 60f), new Vector2(-120f, 48f), 34, TextAnchor.MiddleLeft, "NEW FROM KESTROVA GAMES");
+        caption.Color = Color.White;
+        HudStyle.Button(picture, "install_button", "PLAY FREE", new Vector2(1f, 0f), new Vector2(220f, 60f), new Vector2(-140f, 48f), () => shown.open_game(), accent: true);
+        HudStyle.Button(picture, "privacy_button", "AD · PRIVACY", new Vector2(0f, 1f), new Vector2(170f, 38f), new Vector2(100f, -28f), () => shown.open_privacy());
+        var close = HudStyle.Button(picture, "close_button", "X", new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-40f, -40f), () => shown.UI_Close_btn());
+        _ = close;
+        // The countdown sits over the close button and catches presses until it hides itself.
+        var timer = new SceneObject("timer", picture.Transform);
+        RectTransform.Of(timer).Place(new Vector2(1f, 1f), new Vector2(72f, 72f), new Vector2(-40f, -40f));
+        var ring = timer.AddComponent<Image>();
+        ring.Color = HudStyle.Accent;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = FillOrigin.Top;
+        var back = MenuKit.Block(timer, "face", MenuKit.Centre, new Vector2(58f, 58f), Vector2.Zero, new Color(0.05f, 0.06f, 0.07f, 1f));
+        _ = back;
+        var counter = timer.AddComponent<timer_counter>();
+        counter.counter_text = HudStyle.Label(timer, "seconds", MenuKit.Centre, new Vector2(60f, 60f), Vector2.Zero, 30, TextAnchor.MiddleCenter, "5");
+        timer.SetActive(false);
+        view.inst_bg = raw;
+        view.TimerImageObj = timer;
+        for (int n = 1; n <= 5; n++)
+        {
+            view.inst_images[n] = PromoArt.Poster(n);
+            view.links[n] = PromoSettings.store_details_prefix + PromoArt.games[PromoArt.inst_game[n]].id;
+        }
+        view.inst_screen = screen;
+        screen.SetActive(false);
+        return holder;
+    }
+}
