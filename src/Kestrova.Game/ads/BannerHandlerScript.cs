@@ -109,8 +109,8 @@ public sealed class BannerHandlerScript : Behaviour
     }
 
     /// <summary>
-    /// The first banner panel of a run asks for the banner and finds none loaded yet; when the banner
-    /// has come in by a check while the panel is still up, it goes up then.
+    /// The first banner panel of a run asks for the banner and finds none loaded yet; the check asks
+    /// for it while it is missing, and once it has come in while the panel is still up, it goes up.
     /// </summary>
     private void show_network_banner_once_loaded()
     {
@@ -119,8 +119,15 @@ public sealed class BannerHandlerScript : Behaviour
             return;
         }
         var ads = manager;
-        if (ads == null || ads.IsAdmobAvailable || ads_obj!.GetComponent<VexaAds>() is not { BannerBool: true })
+        if (ads == null || ads.IsAdmobAvailable || !App.IsOnline || ads_obj!.GetComponent<VexaAds>() is not { } network)
         {
+            return;
+        }
+        if (!network.BannerBool)
+        {
+            // Asked again: the first request may have come before the network was ready (a load
+            // already waiting is not asked twice).
+            network.LoadBanner();
             return;
         }
         if (MyBannerTypeToShow == BANNERTYPE.MainMenuBanner)
