@@ -31,11 +31,12 @@ public static class MenuAdPieces
 
     public static void Place(Transform parent, Panels p)
     {
-        // A banner under the menu, the grid and the settings; none over the armory's turntable or the
-        // language choice; the loading screen runs the cross-promotion banner until near its end.
+        // The network banner under the main menu. The level grid's and the settings' cards reach the
+        // bottom of the screen, so they take the cross-promotion banner only. None over the armory's turntable
+        // or the language choice; the loading screen runs the cross-promotion banner until near its end.
         Banner(p.MainMenu, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
-        Banner(p.LevelGrid, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
-        Banner(p.Settings, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
+        Banner(p.LevelGrid, BANNEROPTION.ShowBanner, BANNERTYPE.LevelSelectionBanner);
+        Banner(p.Settings, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
         Banner(p.Languages, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
         Banner(p.Armory, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
         Banner(p.Loading, BANNEROPTION.ShowBanner, BANNERTYPE.LevelLoadBanner);
@@ -119,7 +120,7 @@ public static class MenuAdPieces
             {
                 continue;
             }
-            var offer = Offer(locked, "unlock_weapon_offer", "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 44f), new Vector2(0f, 205f));
+            var offer = Offer(locked, "unlock_weapon_offer_" + n.ToString(CultureInfo.InvariantCulture), "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 44f), new Vector2(0f, 205f));
             offer.IsUnlockCarsOrWeapons = true;
             offer.num = n;
             offer.WeaponRewardPanel = reward;
