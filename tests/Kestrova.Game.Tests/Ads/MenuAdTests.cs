@@ -138,6 +138,9 @@ public class MenuAdTests
         if (kind == "coins")
         {
             Assert.Equal(MenuAdPieces.free_coins.ToString(), MenuProbe.Named("reward_amount").GetComponent<Text>()!.Content);
+            // The store's own balance under the reward panel is the new one.
+            var balance = menu.nec_panel!.GetComponentInChildren<show_values>()!;
+            Assert.Equal((40 + MenuAdPieces.free_coins).ToString(), balance.text!.Content);
         }
         if (kind == "weapon")
         {

@@ -67,7 +67,7 @@ public static class MenuAdPieces
         tag.SceneObject.AddComponent<AdLabel>();
     }
 
-    /// <summary>FREE COINS at the top of the coin store; the reward panel over the store says how many.</summary>
+    /// <summary>FREE COINS along the bottom of the coin store; the reward panel over the store says how many.</summary>
     private static void CoinOffer(Transform parent, Panels p)
     {
         var reward = RewardPanel(parent, p, "coins_reward_panel", "FREE COINS", out var card);
@@ -75,7 +75,7 @@ public static class MenuAdPieces
         amount.Color = HudStyle.Gold;
         MenuKit.Note(card, "reward_line", MenuKit.Centre, new Vector2(480f, 32f), new Vector2(0f, -30f), "coins added for watching the video");
         var card_of_store = FindChild(p.CoinStore.Transform, "card")!;
-        var offer = Offer(card_of_store, "free_coins_offer", $"WATCH A VIDEO: {free_coins.ToString(CultureInfo.InvariantCulture)} FREE COINS", MenuKit.Top, new Vector2(460f, 50f), new Vector2(0f, -96f));
+        var offer = Offer(card_of_store, "free_coins_offer", $"WATCH A VIDEO: {free_coins.ToString(CultureInfo.InvariantCulture)} FREE COINS", MenuKit.Bottom, new Vector2(460f, 42f), new Vector2(0f, 10f));
         offer.is_any_panel_to_enable = true;
         offer.how_much_coins_to_give = free_coins;
         offer.coins_text = amount;
@@ -144,6 +144,8 @@ public static class MenuAdPieces
     private static SceneObject RewardPanel(Transform parent, Panels p, string name, string title, out SceneObject card)
     {
         var panel = MenuKit.Screen(parent, name, reward_sort_order, new Vector2(560f, 300f), title, out card, withBack: false);
+        // Solid: it opens over the stores' and the armory's cards, whose words would read through.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(1f);
         var back = panel.AddComponent<reward_coins>();
         back.main_menu_panel = p.MainMenu;
         back.setting_menu_panel = p.Settings;
