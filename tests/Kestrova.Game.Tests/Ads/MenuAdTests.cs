@@ -25,18 +25,7 @@ public class MenuAdTests
     private static void Watch(AdsRun run, string offer, bool skip = false)
     {
         Assert.True(MenuProbe.Press(offer), offer + " is not on screen");
-        Assert.NotNull(Scene.Find(TestAdNames.Rewarded));
-        if (skip)
-        {
-            run.Game.StepSeconds(1);
-            run.Press(TestAdNames.SkipButton);
-        }
-        else
-        {
-            run.Game.StepSeconds(4.8);
-            run.CloseCard();
-        }
-        run.Game.StepFrames(2);
+        run.WatchVideo(skip);
     }
 
     [Theory]

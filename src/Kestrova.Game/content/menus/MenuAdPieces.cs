@@ -34,24 +34,16 @@ public static class MenuAdPieces
         // The network banner under the main menu. The level grid's and the settings' cards reach the
         // bottom of the screen, so they take the cross-promotion banner only. None over the armory's turntable
         // or the language choice; the loading screen runs the cross-promotion banner until near its end.
-        Banner(p.MainMenu, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
-        Banner(p.LevelGrid, BANNEROPTION.ShowBanner, BANNERTYPE.LevelSelectionBanner);
-        Banner(p.Settings, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
-        Banner(p.Languages, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
-        Banner(p.Armory, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
-        Banner(p.Loading, BANNEROPTION.ShowBanner, BANNERTYPE.LevelLoadBanner);
+        AdsScenePieces.Banner(p.MainMenu, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
+        AdsScenePieces.Banner(p.LevelGrid, BANNEROPTION.ShowBanner, BANNERTYPE.LevelSelectionBanner);
+        AdsScenePieces.Banner(p.Settings, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
+        AdsScenePieces.Banner(p.Languages, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
+        AdsScenePieces.Banner(p.Armory, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
+        AdsScenePieces.Banner(p.Loading, BANNEROPTION.ShowBanner, BANNERTYPE.LevelLoadBanner);
         AdMarker(p.MainMenu);
         CoinOffer(parent, p);
         LevelOffer(parent, p);
         WeaponOffers(parent, p);
-    }
-
-    private static void Banner(SceneObject panel, BANNEROPTION option, BANNERTYPE type)
-    {
-        var handler = panel.AddComponent<BannerHandlerScript>();
-        handler.MyBannerOption = option;
-        handler.MyBannerTypeToShow = type;
-        handler.MyBannerPosition = BANNERPOSITION.BottomFull;
     }
 
     /// <summary>The "AD" tag on MORE GAMES, shown online at the most eager ad setting only.</summary>
