@@ -21,7 +21,8 @@ public static class AdsScenePieces
         Analytics(hud);
     }
 
-    private static void Banner(SceneObject panel, BANNEROPTION option, BANNERTYPE type)
+    /// <summary>Gives a panel its banner policy; the banner sits at the bottom.</summary>
+    public static void Banner(SceneObject panel, BANNEROPTION option, BANNERTYPE type)
     {
         var handler = panel.AddComponent<BannerHandlerScript>();
         handler.MyBannerOption = option;

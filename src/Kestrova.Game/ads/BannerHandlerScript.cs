@@ -6,7 +6,8 @@ namespace Kestrova.Game;
 /// A panel's banner policy. When the panel opens it hides whatever banner was up and asks for its
 /// own: a network banner (main menu or in game), the cross-promotion banner, or none. While it may,
 /// it checks every 39 frames (first on the 40th) whether a network banner is up, and runs the
-/// panel's cross-promotion banner only while none is. The banner goes when the panel closes.
+/// panel's cross-promotion banner only while none is; a network banner that has loaded since the
+/// panel opened goes up at the check. The banner goes when the panel closes.
 /// </summary>
 public sealed class BannerHandlerScript : Behaviour
 {
@@ -88,19 +89,55 @@ public sealed class BannerHandlerScript : Behaviour
         {
             return;
         }
-        if (count <= 1 && banner_script != null)
+        if (count <= 1)
         {
-            if (AdManager.IsBannerOnScreen)
+            show_network_banner_once_loaded();
+            if (banner_script != null)
             {
-                banner_script.stop_custom_banner();
-            }
-            else
-            {
-                banner_script.on_btn_banner();
+                if (AdManager.IsBannerOnScreen)
+                {
+                    banner_script.stop_custom_banner();
+                }
+                else
+                {
+                    banner_script.on_btn_banner();
+                }
             }
             count = check_frames;
         }
         count--;
+    }
+
+    /// <summary>
+    /// The first banner panel of a run asks for the banner and finds none loaded yet; the check asks
+    /// for it while it is missing, and once it has come in while the panel is still up, it goes up.
+    /// </summary>
+    private void show_network_banner_once_loaded()
+    {
+        if (AdManager.IsBannerOnScreen || MyBannerTypeToShow is not (BANNERTYPE.MainMenuBanner or BANNERTYPE.InGameBanner))
+        {
+            return;
+        }
+        var ads = manager;
+        if (ads == null || ads.IsAdmobAvailable || !App.IsOnline || ads_obj!.GetComponent<VexaAds>() is not { } network)
+        {
+            return;
+        }
+        if (!network.BannerBool)
+        {
+            // Asked again: the first request may have come before the network was ready (a load
+            // already waiting is not asked twice).
+            network.LoadBanner();
+            return;
+        }
+        if (MyBannerTypeToShow == BANNERTYPE.MainMenuBanner)
+        {
+            ads.ShowBannerMainMenu(MyBannerPosition);
+        }
+        else
+        {
+            ads.ShowBannerInGame(MyBannerPosition);
+        }
     }
 
     protected override void OnDisable() => manager?.HideBanner();

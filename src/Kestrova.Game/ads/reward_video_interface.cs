@@ -167,6 +167,8 @@ public class reward_video_interface : Behaviour
             coins_text.Content = amount.ToString(CultureInfo.InvariantCulture);
         }
         Prefs.SetInt(PrefKeys.total_coins, Prefs.GetInt(PrefKeys.total_coins) + amount);
+        // The store under the reward panel shows the new balance at once.
+        show_values.refresh_all();
     }
 
     private void pay_weapon()

@@ -57,6 +57,11 @@ public static class MainMenuScene
         new SceneObject("share").AddComponent<Share>();
         // The coin store's purchases go to the ads object, also when the menu is the first scene.
         AdsObject.Ensure();
+        MenuAdPieces.Place(ui, new MenuAdPieces.Panels
+        {
+            MainMenu = main.Panel, LevelGrid = grid.Panel, Settings = settings.Panel, Languages = languages, Loading = loading,
+            Armory = shops.Armory, CoinStore = shops.CoinStore, WeaponDisplays = shops.ArmoryParts.Armory.guns,
+        });
         Content.StoreLinks.Build();
     }
 }

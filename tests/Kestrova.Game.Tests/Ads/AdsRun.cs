@@ -80,6 +80,25 @@ internal sealed class AdsRun : IDisposable
         Game.StepFrames(2);
     }
 
+    /// <summary>Watches the rewarded video just asked for to the end, or skips it a second in.</summary>
+    public void WatchVideo(bool skip = false)
+    {
+        Assert.NotNull(Scene.Find(TestAdNames.Rewarded));
+        if (skip)
+        {
+            Game.StepSeconds(1);
+            Press(TestAdNames.SkipButton);
+        }
+        else
+        {
+            // The close button comes with the end of the bar, five real seconds in.
+            Game.StepSeconds(4.8);
+            Assert.Null(Scene.Find(TestAdNames.CloseButton));
+            CloseCard();
+        }
+        Game.StepFrames(2);
+    }
+
     public void Press(string name)
     {
         var button = Scene.Find(name)!.GetComponent<Button>()!;

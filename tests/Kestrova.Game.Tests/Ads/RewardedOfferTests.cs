@@ -21,20 +21,7 @@ public class RewardedOfferTests
     private static void Watch(AdsRun run, reward_video_interface offer, bool skip = false)
     {
         offer.double_coins_pressed();
-        Assert.NotNull(Scene.Find(TestAdNames.Rewarded));
-        if (skip)
-        {
-            run.Game.StepSeconds(1);
-            run.Press(TestAdNames.SkipButton);
-        }
-        else
-        {
-            // The close button comes with the end of the bar, five real seconds in.
-            run.Game.StepSeconds(4.8);
-            Assert.Null(Scene.Find(TestAdNames.CloseButton));
-            run.CloseCard();
-        }
-        run.Game.StepFrames(2);
+        run.WatchVideo(skip);
     }
 
     [Fact]
