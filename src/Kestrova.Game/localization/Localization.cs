@@ -50,6 +50,62 @@ public static class Localization
         return CurrentLanguage == Language_Changer_Manager.arabic_language ? ArabicShaper.Shape(filled) : filled;
     }
 
+    /// <summary>
+    /// Readies a label for every language: a label with words follows the language (its text is the term),
+    /// and its text shrinks to fit its box (best fit, down to a little over half its size) instead of running out.
+    /// </summary>
+    public static Text Fit(Text label)
+    {
+        if (HasLetter(label.Content))
+        {
+            Follow(label);
+        }
+        label.BestFit = true;
+        label.MaxSize = label.FontSize;
+        label.MinSize = Math.Max(10, label.FontSize * 55 / 100);
+        return label;
+    }
+
+    /// <summary>Capitals in the current language's own way (Turkish i becomes İ); scripts without case stay as they are.</summary>
+    public static string Upper(string text) => text.ToUpper(Culture(CurrentLanguage));
+
+    /// <summary>The writing conventions of a language number.</summary>
+    public static CultureInfo Culture(int language) => language switch
+    {
+        2 => Named("fr-FR"),
+        3 => Named("de-DE"),
+        4 => Named("es-ES"),
+        6 => Named("pt-BR"),
+        7 => Named("ru-RU"),
+        8 => Named("tr-TR"),
+        _ => CultureInfo.InvariantCulture,
+    };
+
+    // A machine without culture data still shows the texts, capitalised the invariant way.
+    private static CultureInfo Named(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
+    internal static bool HasLetter(string text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsLetter(c))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Makes a label translate its current text (its key) now and whenever the language changes.</summary>
     public static Text Follow(Text label)
     {

@@ -60,6 +60,7 @@ public static class HudStyle
         text.Color = Color.White;
         text.RaycastTarget = false;
         text.Content = content;
+        Localization.Fit(text);
         return text;
     }
 
