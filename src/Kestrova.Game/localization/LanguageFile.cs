@@ -139,16 +139,17 @@ public sealed class LanguageFile
                 continue;
             }
             string? key = xml.GetAttribute("key");
-            string text = xml.ReadElementContentAsString();
+            string text = ElementText(xml);
             if (key == null)
             {
                 unkeyed++;
-                continue;
             }
-            if (!Texts.TryAdd(key, text))
+            else if (!Texts.TryAdd(key, text))
             {
                 return Fail($"the key \"{Clip(key)}\" is repeated; the entries after it are not read");
             }
+            // Moving on may meet damage; the entry just read is kept all the same.
+            xml.Read();
         }
         // Read to the end so that damage after the last entry is still noticed.
         while (xml.Read())
@@ -159,6 +160,28 @@ public sealed class LanguageFile
             Error = $"{unkeyed} entries without a \"key\" were left out";
         }
         return this;
+    }
+
+    // The text of the element the reader is on, leaving the reader on its end (nested elements are refused).
+    private static string ElementText(XmlReader xml)
+    {
+        if (xml.IsEmptyElement)
+        {
+            return "";
+        }
+        var text = new System.Text.StringBuilder();
+        while (xml.Read() && xml.NodeType != XmlNodeType.EndElement)
+        {
+            if (xml.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace)
+            {
+                text.Append(xml.Value);
+            }
+            else if (xml.NodeType == XmlNodeType.Element)
+            {
+                throw new XmlException("an entry holds another element");
+            }
+        }
+        return text.ToString();
     }
 
     private LanguageFile Fail(string why)

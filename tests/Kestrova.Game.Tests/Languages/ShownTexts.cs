@@ -3,7 +3,7 @@ using Kestrova.Engine;
 using Kestrova.Game.Content.Levels;
 using Kestrova.Game.Tests.Names;
 
-namespace Kestrova.Game.Tests.Localization;
+namespace Kestrova.Game.Tests.Languages;
 
 /// <summary>
 /// Every English text the game can show: the words on the labels of the gameplay scene (its HUD, panels,
