@@ -4,7 +4,7 @@ namespace Kestrova.Game;
 
 /// <summary>
 /// Shapes Arabic text for a font that carries the Arabic presentation forms: each letter becomes its
-/// isolated, final, initial or medial form by how it joins its neighbours, lam followed by alef becomes
+/// final, initial or medial form (or stays itself, standing alone) by how it joins its neighbours, lam followed by alef becomes
 /// one lam-alef ligature, diacritics (tashkeel) are kept or dropped, and Western digits optionally become
 /// Arabic-Indic ones. The result stays in reading order; the text drawing lays right-to-left runs out
 /// from the right. Text with no Arabic letter comes back unchanged.
@@ -153,7 +153,8 @@ public static class ArabicShaper
         int row = c - 0x0621;
         int column = before && after ? 3 : after ? 2 : before ? 1 : 0;
         ushort form = Forms[row, column];
-        return form != 0 ? (char)form : (char)Forms[row, 0];
+        // A letter standing alone keeps its own code point: the font draws it as the isolated form.
+        return column == 0 || form == 0 ? c : (char)form;
     }
 
     private static int? LamAlef(char alef) => alef switch
