@@ -1,4 +1,5 @@
 using Kestrova.Engine;
+using Kestrova.Platform;
 
 namespace Kestrova.Game;
 
@@ -14,6 +15,8 @@ public static class LanguageManagerObject
         obj.SetActive(false);
         obj.AddComponent<Language_Changer_Manager>().languageFiles = new List<LanguageSource?>(LanguageLibrary.Default.Files);
         obj.SetActive(true);
+        // The test ads and the purchase confirmation speak the player's language too.
+        PlatformServices.Current.Translate = Localization.Term;
         return obj;
     }
 }

@@ -89,6 +89,20 @@ public class ArabicShaperTests
         Assert.EndsWith("12", ArabicShaper.Shape("المهمة 12", hinduNumbers: false));
     }
 
+    [Fact]
+    public void A_shadda_with_a_vowel_stays_two_marks_where_the_font_has_only_an_unmapped_ligature()
+    {
+        // The font joins shadda and fatha into one glyph that no character reaches; text drawn by
+        // character stacks the two marks instead. Everything else of the word is the same.
+        using var font = OracleFont.Load();
+        var oracle = Oracle(font, "بَّا");
+        var ours = Ours(font, ArabicShaper.Shape("بَّا"));
+        Assert.Equal(oracle.Length + 1, ours.Length);
+        Assert.Equal(oracle[0], ours[0]);
+        Assert.Equal(oracle[^1], ours[^1]);
+        Assert.Equal(Ours(font, "\u064E\u0651"), ours[1..3]);
+    }
+
     [Theory]
     [InlineData("FIRE")]
     [InlineData("Prêt à tirer 12")]

@@ -14,7 +14,7 @@ public static partial class ShownTexts
 {
     public sealed record Shown(string Key, string Where);
 
-    [GeneratedRegex(""""(?:Localization\.(?:Term|Format)|\bSetTerm)\(\s*"((?:[^"\\]|\\.)*)"""")]
+    [GeneratedRegex(@"(?:Localization\.(?:Term|Format)|\bSetTerm)\(\s*""((?:[^""\\]|\\.)*)""")]
     private static partial Regex TermInCode();
 
     /// <summary>The labels of the scene now loaded, with the term each one follows (null when it follows none).</summary>
@@ -28,6 +28,40 @@ public static partial class ShownTexts
             all.Add((text, term));
         }
         return all;
+    }
+
+    [GeneratedRegex(@"""((?:[^""\\]|\\.)*)""")]
+    private static partial Regex Literal();
+
+    [GeneratedRegex("^[a-z0-9_]+$")]
+    private static partial Regex ObjectName();
+
+    /// <summary>
+    /// The words of the platform's own screens (the test ads, the purchase confirmation): every string
+    /// written in their source that is not a log line or an object's name.
+    /// </summary>
+    public static IEnumerable<Shown> PlatformScreens()
+    {
+        string platform = Path.Combine(SourceNames.RepositoryRoot, "src", "Kestrova.Platform");
+        foreach (var file in new[] { Path.Combine(platform, "Ads", "TestAdScreen.cs"), Path.Combine(platform, "Purchases", "LocalPurchases.cs") })
+        {
+            foreach (var line in File.ReadLines(file))
+            {
+                string code = line.Trim();
+                if (code.StartsWith("//", StringComparison.Ordinal) || code.Contains("Log.", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+                foreach (Match m in Literal().Matches(code))
+                {
+                    string text = Regex.Unescape(m.Groups[1].Value);
+                    if (text.Any(char.IsLetter) && !ObjectName().IsMatch(text))
+                    {
+                        yield return new Shown(text, "platform " + Path.GetFileName(file));
+                    }
+                }
+            }
+        }
     }
 
     public static List<Shown> All()
@@ -82,6 +116,7 @@ public static partial class ShownTexts
                 shown.Add(new Shown(Regex.Unescape(raw), "code " + Path.GetFileName(file)));
             }
         }
+        shown.AddRange(PlatformScreens());
         return shown.DistinctBy(s => s.Key).ToList();
     }
 }
