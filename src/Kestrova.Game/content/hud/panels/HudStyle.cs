@@ -78,6 +78,7 @@ public static class HudStyle
         {
             var label = Label(obj, "label", new Vector2(0.5f, 0.5f), size, Vector2.Zero, Math.Min(30, (int)(size.Y * 0.42f)), TextAnchor.MiddleCenter, caption);
             label.Color = accent ? AccentText : Color.White;
+            label.Wrap = false; // a caption stays on one line and shrinks to fit
         }
         return button;
     }
