@@ -78,27 +78,18 @@ public sealed class LanguageFile
         CloseInput = false,
     };
 
-    private LanguageFile Read(Stream stream)
+    private LanguageFile Read(Stream stream) => ReadWith(() => XmlReader.Create(stream, Settings()));
+
+    private LanguageFile Read(TextReader text) => ReadWith(() => XmlReader.Create(text, Settings()));
+
+    private LanguageFile ReadWith(Func<XmlReader> open)
     {
         try
         {
-            using var xml = XmlReader.Create(stream, Settings());
+            using var xml = open();
             return Read(xml);
         }
         catch (Exception e) when (e is XmlException or InvalidOperationException or ArgumentException or IOException or System.Text.DecoderFallbackException)
-        {
-            return Fail(e.Message);
-        }
-    }
-
-    private LanguageFile Read(TextReader text)
-    {
-        try
-        {
-            using var xml = XmlReader.Create(text, Settings());
-            return Read(xml);
-        }
-        catch (Exception e) when (e is XmlException or InvalidOperationException or ArgumentException or IOException)
         {
             return Fail(e.Message);
         }

@@ -69,6 +69,36 @@ public class LanguageFileTests
     }
 
     [Fact]
+    public void Files_with_damaged_bytes_are_read_as_far_as_they_go()
+    {
+        // Bytes flipped on disk: broken UTF-8, a lost byte-order mark, stray NULs.
+        string folder = Path.Combine(Path.GetTempPath(), "kestrova-lang-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            byte[] original = File.ReadAllBytes(Path.Combine(LanguageLibrary.FindFolder(AppContext.BaseDirectory), "05_arabic.xml"));
+            var random = new RandomSource(5);
+            for (int round = 0; round < 60; round++)
+            {
+                var bytes = (byte[])original.Clone();
+                for (int e = random.Range(1, 12); e > 0; e--)
+                {
+                    bytes[random.Range(0, bytes.Length)] = (byte)random.Range(0, 256);
+                }
+                string path = Path.Combine(folder, $"{round}.xml");
+                File.WriteAllBytes(path, bytes);
+                var file = LanguageFile.ReadFile(path);
+                Assert.True(file.Error != null || file.Id is int);
+                Assert.True(file.Id != null || file.Texts.Count == 0);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_file_of_fifty_megabytes_is_refused_unread()
     {
         string path = Path.Combine(Path.GetTempPath(), "kestrova-lang-" + Guid.NewGuid().ToString("N") + ".xml");
