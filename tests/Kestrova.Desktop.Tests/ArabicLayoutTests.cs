@@ -36,4 +36,8 @@ public class ArabicLayoutTests
         string shaped = ArabicShaper.Shape("المهمة 12", hinduNumbers: true);
         Assert.StartsWith("\u0661\u0662", Visual(shaped));
     }
+
+    [Fact]
+    public void A_no_break_space_is_drawn_as_a_space()
+        => Assert.Equal("Débordé ?", Visual("Débordé\u00A0?"));
 }

@@ -48,6 +48,12 @@ internal sealed class FontLibrary : IDisposable
         return cps.ToArray();
     }
 
+    /// <summary>
+    /// The code point drawn for <paramref name="cp"/>: a no-break space (French puts one before "?" and
+    /// "!") has no glyph of its own in the atlas, so it is drawn, and measured, as a space.
+    /// </summary>
+    public static int Drawn(int cp) => cp is 0x00A0 or 0x202F ? 0x20 : cp;
+
     /// <summary>True when the bytes start like a TrueType or OpenType font whose table directory fits in the file.</summary>
     public static bool LooksLikeFont(ReadOnlySpan<byte> b)
     {

@@ -47,7 +47,7 @@ internal static class TextLayout
             {
                 break;
             }
-            visual[n++] = r.Value;
+            visual[n++] = FontLibrary.Drawn(r.Value);
         }
         // A line marked right-to-left reads from the right even when it starts with a number or a Latin word.
         bool rtlBase = rightToLeftLine == true || (rightToLeftLine == null && StartsRightToLeft(line));
