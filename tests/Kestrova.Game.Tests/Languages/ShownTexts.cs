@@ -7,7 +7,7 @@ namespace Kestrova.Game.Tests.Languages;
 
 /// <summary>
 /// Every English text the game can show: the words on the labels of the gameplay scene (its HUD, panels,
-/// tutorial and results, hidden ones included), the tips and hints drawn at random, the levels' names and
+/// tutorial and results, hidden ones included) and of the front door and menus, the tips and hints drawn at random, the levels' names and
 /// orders, and the terms the game's code asks for by name.
 /// </summary>
 public static partial class ShownTexts
@@ -93,6 +93,21 @@ public static partial class ShownTexts
                 if (label.SceneObject.Transform.Root.SceneObject.Name == "tutorial_panels" && term is { Length: > 0 })
                 {
                     shown.Add(new Shown(term, "tutorial " + label.SceneObject.Name));
+                }
+            }
+        }
+        // The front door and the menus: every panel of "preloading" and "main_menu", hidden ones included
+        // (the armory, the stores and the dialogs are panels of the main menu).
+        foreach (var scene in new[] { "preloading", "main_menu" })
+        {
+            using var game = new GameTestWorld();
+            game.Runtime.Scenes.LoadNow(scene);
+            game.StepFrames(2);
+            foreach (var (label, term) in Labels(game))
+            {
+                if (term is { Length: > 0 })
+                {
+                    shown.Add(new Shown(term, scene + " " + label.SceneObject.Name));
                 }
             }
         }
