@@ -157,4 +157,8 @@ T = [
 ('MED', 'SOIN', 'MED', 'BOT'),
 ('AIR', 'AIR', 'LUFT', 'AÉR'),
 ('RKT', 'ROQ', 'RAK', 'COH'),
+('{0} per hit', '{0} par tir', '{0} pro Treffer', '{0} por impacto'),
+('1 round', '1 balle', '1 Schuss', '1 bala'),
+('{0} rounds', '{0} balles', '{0} Schuss', '{0} balas'),
+('{0}° scope', 'lunette {0}°', '{0}° Zielfernrohr', 'mira de {0}°'),
 ]
