@@ -31,7 +31,8 @@ public sealed class LanguageBG : Behaviour, ILanguageFollower
         {
             face.Sprite = chosen ? Selected : UnSelected;
         }
-        var caption = GetComponentInChildren<Text>();
+        // Also while the panel is still waking (its children count as active only once it has).
+        var caption = GetComponentInChildren<Text>(includeInactive: true);
         if (caption != null)
         {
             caption.Color = chosen ? new Color(0f, 0f, 0f, 1f) : new Color(1f, 1f, 1f, 1f);

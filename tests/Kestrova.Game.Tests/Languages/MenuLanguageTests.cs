@@ -35,6 +35,8 @@ public class MenuLanguageTests
         Assert.True(MenuProbe.Press("language_button"));
         Assert.Same(german.GetComponent<LanguageBG>()!.Selected, german.GetComponent<Image>()!.Sprite);
         Assert.Same(english.GetComponent<LanguageBG>()!.UnSelected, english.GetComponent<Image>()!.Sprite);
+        Assert.Equal(Color.Black, LabelOf("language_3").Color);
+        Assert.Equal(Color.White, LabelOf("language_1").Color);
         // A numbered caption on a panel opened later is made from its term in the new language.
         MenuProbe.PressKey(game, Key.Escape);
         Assert.True(MenuProbe.Press("play_button"));

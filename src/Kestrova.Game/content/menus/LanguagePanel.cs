@@ -26,7 +26,7 @@ public static class LanguagePanel
 
     public static SceneObject Build(Transform parent, out SceneObject?[] buttons)
     {
-        var panel = MenuKit.Screen(parent, "languages_panel", 30, new Vector2(620f, 700f), "LANGUAGE", out var card, new Vector2(0f, -20f));
+        var panel = MenuKit.Screen(parent, "languages_panel", 30, new Vector2(620f, 660f), "LANGUAGE", out var card, new Vector2(0f, -40f));
         MenuKit.Back(card, () =>
         {
             // Back keeps the language the player had (on the first run: the one stored for him).
@@ -40,7 +40,7 @@ public static class LanguagePanel
             int id = n;
             LanguageButton? choice = null;
             // The menu closes the panel first, then the choice refreshes every text, the main menu's too.
-            var button = HudStyle.Button(card, "language_" + n, "", MenuKit.Top, new Vector2(440f, 54f), new Vector2(0f, -118f - (n - 1) * 64f), () =>
+            var button = HudStyle.Button(card, "language_" + n, "", MenuKit.Top, new Vector2(440f, 52f), new Vector2(0f, -118f - (n - 1) * 62f), () =>
             {
                 MenuKit.Menu(m => m.language_selection_panel(id))();
                 choice?.select_language();
@@ -48,7 +48,7 @@ public static class LanguagePanel
             var tick = MenuKit.Block(button.SceneObject, "tick", new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(34f, 0f), Color.White);
             tick.Sprite = HudTextures.Disc;
             // A name is not a text to translate: it is set after the label is readied, so it follows no term.
-            var caption = HudStyle.Label(button.SceneObject, "name", MenuKit.Centre, new Vector2(360f, 54f), Vector2.Zero, 28, TextAnchor.MiddleCenter);
+            var caption = HudStyle.Label(button.SceneObject, "name", MenuKit.Centre, new Vector2(360f, 52f), Vector2.Zero, 28, TextAnchor.MiddleCenter);
             caption.Wrap = false;
             caption.Content = Name(n);
             // The face carries the colour in its sprite, so the highlight can swap it.
