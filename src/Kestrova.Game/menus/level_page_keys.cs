@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrova.Engine;
 
 namespace Kestrova.Game;
