@@ -161,4 +161,5 @@ T = [
 ('1 round', '1 balle', '1 Schuss', '1 bala'),
 ('{0} rounds', '{0} balles', '{0} Schuss', '{0} balas'),
 ('{0}° scope', 'lunette {0}°', '{0}° Zielfernrohr', 'mira de {0}°'),
+('Levels open: {0} of {1}   ·   Next to win: level {0}   ·   Coins: {2}', 'Niveaux ouverts\xa0: {0} sur {1}   ·   Prochain à gagner\xa0: niveau {0}   ·   Pièces\xa0: {2}', 'Offene Level: {0} von {1}   ·   Als Nächstes: Level {0}   ·   Münzen: {2}', 'Niveles abiertos: {0} de {1}   ·   Siguiente: nivel {0}   ·   Monedas: {2}'),
 ]
