@@ -57,6 +57,13 @@ internal static class OverlayUi
         text.Color = color ?? Color.White;
         text.RaycastTarget = false;
         text.Content = content;
+        text.BestFit = true;
+        text.MaxSize = fontSize;
+        text.MinSize = Math.Max(10, fontSize * 55 / 100);
+        if (content.Any(char.IsLetter))
+        {
+            obj.AddComponent<OverlayTerm>().Key = content;
+        }
         return text;
     }
 

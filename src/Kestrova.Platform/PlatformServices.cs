@@ -23,6 +23,12 @@ public sealed class PlatformServices : EngineSystem
 
     public PlatformSetup Setup => setup;
 
+    /// <summary>
+    /// The words of the platform's own screens in the player's language: the game sets it to its term
+    /// lookup; untouched, the screens speak English. A text with "{0}" keeps it for the number.
+    /// </summary>
+    public Func<string, string> Translate { get; set; } = static english => english;
+
     public IAdNetwork Ads
     {
         get => ads ??= new TestAdNetwork(runtime, setup.AdsMode, setup.AdLoadSeconds);

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Kestrova.Desktop;
 
 /// <summary>
-/// The bundled UI font (DejaVu Sans) with the code points the game shows: ASCII, Latin-1, Arabic and
-/// Arabic presentation forms. A missing or damaged file gives one log line and Raylib's built-in font.
+/// The bundled UI font (DejaVu Sans) with the code points the game shows: Latin with Latin-1 and
+/// Extended-A, Cyrillic, and Arabic as shaped (letters, digits and presentation forms). A missing or
+/// damaged file gives one log line and Raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -26,15 +27,32 @@ internal sealed class FontLibrary : IDisposable
 
     public static int[] CodePoints()
     {
-        var cps = new List<int>(600);
+        var cps = new List<int>(720);
         AddRange(cps, 0x20, 0x7E);
         AddRange(cps, 0xA0, 0xFF);
+        AddRange(cps, 0x0100, 0x017F); // Latin Extended-A: Turkish ğ ş ı İ, French œ, and their neighbours
+        AddRange(cps, 0x0400, 0x045F); // Cyrillic of Russian (and its neighbours)
         AddRange(cps, 0x2010, 0x2027); // dashes, quotes, bullet, ellipsis
         AddRange(cps, 0x20AC, 0x20AC); // euro sign
-        AddRange(cps, 0x0600, 0x06FF);
+        // Arabic as the game's shaper writes it: the comma, semicolon and question mark, the letters a
+        // word standing alone keeps, the diacritics, the Arabic-Indic digits and the presentation forms.
+        // The rest of the Arabic block (Persian, Urdu and Quranic letters) stays out of the atlas.
+        AddRange(cps, 0x060C, 0x060C);
+        AddRange(cps, 0x061B, 0x061B);
+        AddRange(cps, 0x061F, 0x061F);
+        AddRange(cps, 0x0621, 0x0652);
+        AddRange(cps, 0x0660, 0x066D);
+        AddRange(cps, 0x0670, 0x0670);
+        AddRange(cps, 0xFBE8, 0xFBE9); // alef maksura joined on both sides
         AddRange(cps, 0xFE70, 0xFEFF);
         return cps.ToArray();
     }
+
+    /// <summary>
+    /// The code point drawn for <paramref name="cp"/>: a no-break space (French puts one before "?" and
+    /// "!") has no glyph of its own in the atlas, so it is drawn, and measured, as a space.
+    /// </summary>
+    public static int Drawn(int cp) => cp is 0x00A0 or 0x202F ? 0x20 : cp;
 
     /// <summary>True when the bytes start like a TrueType or OpenType font whose table directory fits in the file.</summary>
     public static bool LooksLikeFont(ReadOnlySpan<byte> b)
@@ -99,6 +117,7 @@ internal sealed class FontLibrary : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Log.Info($"font: {font.GlyphCount} glyphs in a {font.Texture.Width}x{font.Texture.Height} atlas");
         return (font, true);
     }
 

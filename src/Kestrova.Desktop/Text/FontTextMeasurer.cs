@@ -27,7 +27,7 @@ internal sealed unsafe class FontTextMeasurer : ITextMeasurer
                 cp = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            w += Advance(font, cp) * scale;
+            w += Advance(font, FontLibrary.Drawn(cp)) * scale;
         }
         return w;
     }

@@ -10,9 +10,11 @@ namespace Kestrova.Desktop;
 /// </summary>
 internal static class TextLayout
 {
-    /// <summary>True for characters of right-to-left scripts.</summary>
+    /// <summary>True for characters of right-to-left scripts (Arabic-Indic digits are numbers: they read left to right).</summary>
     public static bool IsRightToLeft(int cp)
-        => (cp >= 0x0590 && cp <= 0x08FF) || (cp >= 0xFB1D && cp <= 0xFDFF) || (cp >= 0xFE70 && cp <= 0xFEFF);
+        => ((cp >= 0x0590 && cp <= 0x08FF) && !IsArabicDigit(cp)) || (cp >= 0xFB1D && cp <= 0xFDFF) || (cp >= 0xFE70 && cp <= 0xFEFF);
+
+    private static bool IsArabicDigit(int cp) => (cp >= 0x0660 && cp <= 0x0669) || (cp >= 0x06F0 && cp <= 0x06F9);
 
     /// <summary>True when the line's first strong character is right-to-left.</summary>
     public static bool StartsRightToLeft(ReadOnlySpan<char> line)
@@ -45,7 +47,7 @@ internal static class TextLayout
             {
                 break;
             }
-            visual[n++] = r.Value;
+            visual[n++] = FontLibrary.Drawn(r.Value);
         }
         // A line marked right-to-left reads from the right even when it starts with a number or a Latin word.
         bool rtlBase = rightToLeftLine == true || (rightToLeftLine == null && StartsRightToLeft(line));
@@ -88,7 +90,7 @@ internal static class TextLayout
 
     private static bool IsStrongLeftToRight(int cp)
     {
-        if (cp is >= '0' and <= '9')
+        if (cp is >= '0' and <= '9' || IsArabicDigit(cp))
         {
             return true; // numbers read left to right inside any run
         }

@@ -40,7 +40,9 @@ public static class AdsScenePieces
         offer.PanelToOffAfterAd_GetAmmo = panel;
         var button = HudStyle.Button(panel, "get_ammo_button", $"WATCH A VIDEO: +{offer.ammo_rockets_to_give} ROCKETS",
             new Vector2(0.5f, 0.5f), new Vector2(420f, 60f), Vector2.Zero, offer.double_coins_pressed, accent: true);
-        button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22;
+        var caption = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.FontSize = caption.MaxSize = 22;
+        caption.SceneObject.GetComponent<LocalizedTerm>()?.SetTerm("WATCH A VIDEO: +{0} ROCKETS", offer.ammo_rockets_to_give);
     }
 
     /// <summary>The start report runs with the scene; the win and loss reports wake when the level controller declares the result.</summary>

@@ -93,6 +93,13 @@ public sealed class GameState
     public Action? On_Hide_Custom_Banner;
     public Action? On_Show_Custom_Banner;
 
+    // Language_Changer_Manager, language_changer and the widgets that follow the language
+    public Language_Changer_Manager? language_manager_instance;
+    public bool language_manager_objCreated;
+    public int language_changer_language_number;
+    public readonly List<ILanguageFollower> language_followers = new();
+    public LanguageLibrary? language_library;
+
     // The live instance of each Singleton<T>, by the slot its type took.
     private object?[] singletons = new object?[8];
 

@@ -18,7 +18,7 @@ public sealed class campaign_summary : Behaviour
         }
         int unlocked = LevelRange.Unlocked();
         int coins = Prefs.GetInt(PrefKeys.total_coins);
-        text.Content = string.Create(CultureInfo.InvariantCulture,
-            $"Levels open: {unlocked} of {LevelRange.MaxUnlocked}   ·   Next to win: level {unlocked}   ·   Coins: {coins:N0}");
+        text.Content = Localization.Format("Levels open: {0} of {1}   ·   Next to win: level {0}   ·   Coins: {2}",
+            unlocked, LevelRange.MaxUnlocked, coins.ToString("N0", CultureInfo.InvariantCulture));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrova.Engine;
 
 namespace Kestrova.Game;
@@ -40,6 +39,8 @@ public sealed class level_page_keys : Behaviour
             return;
         }
         shown_page = grid.Page;
-        page_label.Content = string.Create(CultureInfo.InvariantCulture, $"PAGE {grid.Page} / {grid.Pages}");
+        // The label keeps the page in the player's language, also across a change of language.
+        var term = page_label.SceneObject.GetComponent<LocalizedTerm>() ?? page_label.SceneObject.AddComponent<LocalizedTerm>();
+        term.SetTerm("PAGE {0} / {1}", grid.Page, grid.Pages);
     }
 }

@@ -19,7 +19,7 @@ public class show_random_texts : Behaviour
         random_number = GameRandom.Range(0, texts.Length);
         if (my_text != null)
         {
-            my_text.Content = texts[random_number];
+            my_text.Content = Localization.Term(texts[random_number]);
         }
     }
 }

@@ -17,11 +17,11 @@ public class start_panel_briefing : Behaviour
         var layout = level < layouts.Length ? layouts[level] : null;
         if (title != null)
         {
-            title.Content = "MISSION " + level + "  \u2022  " + (layout?.Title ?? "Hostile ground").ToUpperInvariant();
+            title.Content = Localization.Format("MISSION {0}", level) + "  \u2022  " + Localization.Upper(Localization.Term(layout?.Title ?? "Hostile ground"));
         }
         if (orders != null)
         {
-            orders.Content = layout?.Orders ?? "Eliminate every hostile.";
+            orders.Content = Localization.Term(layout?.Orders ?? "Eliminate every hostile.");
         }
     }
 }

@@ -22,6 +22,7 @@ public static class AssultScene
 
     public static void Build()
     {
+        LanguageManagerObject.Build();
         MenuFocus.Ensure();
         var hud = new SceneObject("InGameGUI") { Tag = "ingamegui" };
         var hud_parts = HudLayout.Build(hud);

@@ -15,6 +15,8 @@ public static class MainMenuScene
 
     public static void Build()
     {
+        // The language first, so every text built below starts in the player's language.
+        LanguageManagerObject.Build();
         MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.town);
         var holder = new SceneObject("main_menu");

@@ -13,6 +13,8 @@ public static class PreloadingScene
 
     public static void Build()
     {
+        // The language first, so every text built below starts in the player's language.
+        LanguageManagerObject.Build();
         MenuFocus.Ensure();
         MenuBackdrop.Build(MenuBackdrop.desert);
         // The ads object lives for the whole run; its network starts once the privacy question is answered.

@@ -55,6 +55,7 @@ public static class StartPanel
         var label = Label(obj, "label", Vector2.Zero, new Vector2(260f, 64f), 30, TextAnchor.MiddleCenter);
         label.RectTransform.Stretch();
         label.Content = "START";
+        Localization.Fit(label);
         label.Color = new Color(0.08f, 0.08f, 0.08f);
         label.RaycastTarget = false;
         return button;

@@ -55,6 +55,7 @@ internal sealed class TestAdScreen
         watchedToEnd = false;
         closed = onClosed;
         HoldGame();
+        OverlayTerm.ApplyAll(root!, Translate);
         if (kind == AdPlacementKind.Rewarded)
         {
             rewardedTitle.Content = placementId;
@@ -76,7 +77,7 @@ internal sealed class TestAdScreen
     public void ShowBanner(string placementId)
     {
         EnsureBuilt();
-        bannerLabel.Content = "TEST AD  ·  " + placementId;
+        bannerLabel.Content = Translate("TEST AD") + "  ·  " + placementId;
         banner.SetActive(true);
     }
 
@@ -114,14 +115,14 @@ internal sealed class TestAdScreen
             if (!interstitialClose.Interactable)
             {
                 interstitialClose.Interactable = true;
-                interstitialCloseLabel.Content = "CLOSE  X";
+                interstitialCloseLabel.Content = Translate("CLOSE  X");
             }
             return;
         }
         if (left != shownSeconds)
         {
             shownSeconds = left;
-            interstitialCloseLabel.Content = "CLOSE IN " + left.ToString(CultureInfo.InvariantCulture);
+            interstitialCloseLabel.Content = Filled("CLOSE IN {0}", left);
         }
     }
 
@@ -135,7 +136,7 @@ internal sealed class TestAdScreen
         if (elapsed >= RewardedSeconds - 1e-9)
         {
             watchedToEnd = true;
-            rewardedStatus.Content = "REWARD EARNED";
+            rewardedStatus.Content = Translate("REWARD EARNED");
             rewardedSkip.SceneObject.SetActive(false);
             rewardedClose.SceneObject.SetActive(true);
             return;
@@ -144,9 +145,15 @@ internal sealed class TestAdScreen
         if (left != shownSeconds)
         {
             shownSeconds = left;
-            rewardedStatus.Content = "REWARD IN " + left.ToString(CultureInfo.InvariantCulture) + " S";
+            rewardedStatus.Content = Filled("REWARD IN {0} S", left);
         }
     }
+
+    private string Translate(string english) => runtime.GetSystem<PlatformServices>().Translate(english);
+
+    // The countdowns: the translated text with the seconds in it, written every time the second changes.
+    private string Filled(string english, int seconds)
+        => Translate(english).Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     private void Close(AdShowCompletionState state)
     {

@@ -34,6 +34,7 @@ public sealed class LocalPurchases : IPurchases
         }
         EnsureBuilt();
         waiting = answered;
+        OverlayTerm.ApplyAll(screen, runtime.GetSystem<PlatformServices>().Translate);
         this.description.Content = string.IsNullOrWhiteSpace(description) ? productId : description;
         screen.SetActive(true);
         Log.Info($"purchase: asking to confirm '{productId}'");

@@ -53,6 +53,7 @@ public static class HudKit
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = color ?? Color.White;
         label.RaycastTarget = false;
+        Localization.Fit(label);
         return label;
     }
 

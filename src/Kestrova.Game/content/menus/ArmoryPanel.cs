@@ -49,7 +49,8 @@ public static class ArmoryPanel
         armory.MainMenuPanel = main_menu;
         armory.LevelSelectionPanel = level_grid;
         HudStyle.Button(panel, menu_back_key.back_button_name, "< BACK", MenuKit.TopLeft, new Vector2(150f, 52f), new Vector2(22f, -28f), armory.back_pressed);
-        HudStyle.Label(panel, "title", MenuKit.Top, new Vector2(500f, 70f), new Vector2(0f, -26f), 46, TextAnchor.MiddleCenter, "ARMORY").Color = HudStyle.Accent;
+        // Between the back button and the counts corner, so a long title shrinks rather than runs under the counts.
+        HudStyle.Label(panel, "title", MenuKit.Top, new Vector2(540f, 70f), new Vector2(-175f, -26f), 46, TextAnchor.MiddleCenter, "ARMORY").Color = HudStyle.Accent;
 
         Window(panel, armory);
         var card = HudStyle.Card(panel, "weapon_card", MenuKit.Centre, new Vector2(540f, 600f), new Vector2(330f, -10f));

@@ -51,9 +51,9 @@ public static class ArmoryPrices
     /// <summary>What a level means on the gun: damage of a body hit (from level 4), rounds per cycle, and the scope's narrowest view.</summary>
     public static string Figure(WeaponKind kind, string stat, int level) => stat switch
     {
-        PrefKeys.stat_damage => (40 * level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " per hit",
-        PrefKeys.stat_clipsize => Rounds(kind, level) == 1 ? "1 round" : Rounds(kind, level).ToString(System.Globalization.CultureInfo.InvariantCulture) + " rounds",
-        _ => (40 - (5 * level + 20)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "° scope",
+        PrefKeys.stat_damage => Localization.Format("{0} per hit", 40 * level),
+        PrefKeys.stat_clipsize => Rounds(kind, level) == 1 ? Localization.Term("1 round") : Localization.Format("{0} rounds", Rounds(kind, level)),
+        _ => Localization.Format("{0}° scope", 40 - (5 * level + 20)),
     };
 
     /// <summary>Rounds per cycle as the gun counts them: the rifle one per level, the automatic guns a belt.</summary>

@@ -77,8 +77,7 @@ public static class CampaignPanel
             var group = new SceneObject("group_" + g, area.Transform);
             RectTransform.Of(group).Place(MenuKit.Centre, new Vector2(660f, 260f), Vector2.Zero);
             int first = (g - 1) * group_size + 1;
-            HudStyle.Label(group, "range", MenuKit.Top, new Vector2(600f, 40f), new Vector2(0f, -4f), 26, TextAnchor.MiddleCenter,
-                FormattableString.Invariant($"LEVELS {first}–{first + group_size - 1}"));
+            MenuKit.Term(HudStyle.Label(group, "range", MenuKit.Top, new Vector2(600f, 40f), new Vector2(0f, -4f), 26, TextAnchor.MiddleCenter), "LEVELS {0}–{1}", first, first + group_size - 1);
             for (int k = 0; k < group_size; k++)
             {
                 int level = first + k;

@@ -51,7 +51,7 @@ public static class LevelGridPanel
         HudStyle.Button(card, "next_page", ">", MenuKit.Centre, new Vector2(70f, 120f), new Vector2(370f, -70f), grid.next_btn_click);
         var keys = card.AddComponent<level_page_keys>();
         keys.grid = grid;
-        keys.page_label = MenuKit.Note(card, "page_label", MenuKit.Bottom, new Vector2(400f, 36f), new Vector2(0f, 34f), "PAGE 1 / 54", 24);
+        keys.page_label = MenuKit.Term(MenuKit.Note(card, "page_label", MenuKit.Bottom, new Vector2(400f, 36f), new Vector2(0f, 34f), "", 24), "PAGE {0} / {1}", 1, 54);
         MenuKit.Note(card, "page_hint", MenuKit.Bottom, new Vector2(700f, 26f), new Vector2(0f, 10f), "wheel, arrow keys or drag sideways to turn the page", 16);
         p.Grid = grid;
         p.Panel.SetActive(false);
@@ -144,13 +144,12 @@ public static class LevelGridPanel
             int first = i * mission_sel_locking.levels_in_mission + 1;
             int last = first + mission_sel_locking.levels_in_mission - 1;
             var at = new Vector2((i - 1) * 262f, 0f);
-            string range = FormattableString.Invariant($"LEVELS {first}–{last}");
             var open = MenuKit.Block(strip, "mission_" + (i + 1) + "_open", MenuKit.Centre, new Vector2(250f, 64f), at, i == 0 ? new Color(0.96f, 0.62f, 0.12f, 0.9f) : new Color(0.2f, 0.3f, 0.2f, 0.95f));
-            HudStyle.Label(open.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = i == 0 ? HudStyle.AccentText : Color.White;
-            HudStyle.Label(open.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter, range).Color = i == 0 ? HudStyle.AccentText : HudStyle.Muted;
+            MenuKit.Term(HudStyle.Label(open.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter), "MISSION {0}", i + 1).Color = i == 0 ? HudStyle.AccentText : Color.White;
+            MenuKit.Term(HudStyle.Label(open.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter), "LEVELS {0}–{1}", first, last).Color = i == 0 ? HudStyle.AccentText : HudStyle.Muted;
             var locked = MenuKit.Block(strip, "mission_" + (i + 1) + "_locked", MenuKit.Centre, new Vector2(250f, 64f), at, new Color(0.08f, 0.09f, 0.1f, 0.9f));
-            HudStyle.Label(locked.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter, "MISSION " + (i + 1)).Color = new Color(1f, 1f, 1f, 0.4f);
-            HudStyle.Label(locked.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter, "LOCKED · " + range).Color = new Color(0.9f, 0.22f, 0.18f, 0.8f);
+            MenuKit.Term(HudStyle.Label(locked.SceneObject, "name", MenuKit.Top, new Vector2(250f, 32f), new Vector2(0f, -4f), 22, TextAnchor.MiddleCenter), "MISSION {0}", i + 1).Color = new Color(1f, 1f, 1f, 0.4f);
+            MenuKit.Term(HudStyle.Label(locked.SceneObject, "range", MenuKit.Bottom, new Vector2(250f, 24f), new Vector2(0f, 6f), 16, TextAnchor.MiddleCenter), "LOCKED · LEVELS {0}–{1}", first, last).Color = new Color(0.9f, 0.22f, 0.18f, 0.8f);
             missions.mission_unlocked[i] = open.SceneObject;
             missions.mission_locked[i] = locked.SceneObject;
         }

@@ -95,6 +95,7 @@ public static class MainMenuPanel
     private static void Info(SceneObject panel)
     {
         var info = HudStyle.Button(panel, "info_button", "i", new Vector2(0f, 0f), new Vector2(54f, 54f), new Vector2(50f, 150f), () => { });
+        MenuKit.Untranslated(info.SceneObject.GetComponentInChildren<Text>()!);
         var privacy = HudStyle.Button(panel, "privacy_button", "PRIVACY POLICY", new Vector2(0f, 0f), new Vector2(230f, 54f), new Vector2(118f, 150f), MenuKit.Menu(m => m.privacy()));
         var slide = privacy.SceneObject.AddComponent<slide_out>();
         slide.shown_offset = Vector2.Zero;

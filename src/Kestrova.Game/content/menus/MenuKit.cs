@@ -59,8 +59,10 @@ public static class MenuKit
         face.RaycastTarget = false;
         var shadow = HudStyle.Label(logo, "title_shadow", Centre, new Vector2(740f, 130f) * scale, new Vector2(4f, 8f) * scale, (int)(104 * scale), TextAnchor.MiddleCenter, "KESTROVA");
         shadow.Color = new Color(0f, 0f, 0f, 0.75f);
+        Untranslated(shadow);
         var title = HudStyle.Label(logo, "title", Centre, new Vector2(740f, 130f) * scale, new Vector2(0f, 12f) * scale, (int)(104 * scale), TextAnchor.MiddleCenter, "KESTROVA");
         title.Color = HudStyle.Accent;
+        Untranslated(title);
         var rule = new SceneObject("rule", logo.Transform);
         RectTransform.Of(rule).Place(Centre, new Vector2(520f, 5f) * scale, new Vector2(0f, -50f) * scale);
         var line = rule.AddComponent<Image>();
@@ -68,7 +70,23 @@ public static class MenuKit
         line.RaycastTarget = false;
         var sub = HudStyle.Label(logo, "subtitle", Centre, new Vector2(720f, 40f) * scale, new Vector2(0f, -76f) * scale, (int)(26 * scale), TextAnchor.MiddleCenter, "S N I P E R   ·   F R O N T   L I N E");
         sub.Color = Color.White;
+        Untranslated(sub);
         return logo;
+    }
+
+    /// <summary>A label whose text is made from a term and numbers ("MISSION {0}"), kept in the player's language.</summary>
+    public static Text Term(Text label, string term, params object[] args)
+    {
+        var follow = label.SceneObject.GetComponent<LocalizedTerm>() ?? label.SceneObject.AddComponent<LocalizedTerm>();
+        follow.SetTerm(term, args);
+        return label;
+    }
+
+    /// <summary>A label that reads the same in every language (the game's name, a symbol).</summary>
+    public static Text Untranslated(Text label)
+    {
+        label.SceneObject.GetComponent<LocalizedTerm>()?.SetTerm(string.Empty);
+        return label;
     }
 
     /// <summary>A small caption in the muted colour.</summary>

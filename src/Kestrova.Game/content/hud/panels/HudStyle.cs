@@ -65,6 +65,7 @@ public static class HudStyle
         text.Color = Color.White;
         text.RaycastTarget = false;
         text.Content = content;
+        Localization.Fit(text);
         return text;
     }
 
@@ -85,6 +86,7 @@ public static class HudStyle
         {
             var label = Label(obj, "label", new Vector2(0.5f, 0.5f), size, Vector2.Zero, Math.Min(30, (int)(size.Y * 0.42f)), TextAnchor.MiddleCenter, caption);
             label.Color = accent ? AccentText : Color.White;
+            label.Wrap = false; // a caption stays on one line and shrinks to fit
         }
         return button;
     }

@@ -51,6 +51,7 @@ public static class TutorialPanels
         var text = o.AddComponent<Text>();
         (text.Content, text.FontSize, text.Color, text.Alignment) = (content, size, color, TextAnchor.MiddleCenter);
         text.RaycastTarget = false;
+        Localization.Fit(text);
     }
 
     private static Button Button(SceneObject panel, string label)
