@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrova.Engine;
 using Kestrova.Game.Content.Hud;
+using Kestrova.Game.Content.Menus;
 
 namespace Kestrova.Game;
 
@@ -52,6 +53,7 @@ public static class PlayerActionsRig
             cap.GetComponent<Image>()!.RaycastTarget = false;
             var text = HudStyle.Label(cap, "text", new Vector2(0.5f, 0.5f), new Vector2(70f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter);
             text.Color = HudStyle.Gold;
+            MenuKit.Untranslated(text);
             prompts.prompts.Add((text, action));
         }
         var top = new Vector2(0.5f, 1f);
@@ -71,6 +73,7 @@ public static class PlayerActionsRig
         HudStyle.Label(list_card, "title", new Vector2(0.5f, 1f), new Vector2(340f, 40f), new Vector2(0f, -14f), 24, TextAnchor.MiddleCenter, "CONTROLS");
         var list = HudStyle.Label(list_card, "controls_list", new Vector2(0.5f, 1f), new Vector2(320f, 350f), new Vector2(0f, -60f), 18, TextAnchor.UpperLeft);
         list.Color = HudStyle.Muted;
+        MenuKit.Untranslated(list);
         prompts.pause_list = list;
     }
 

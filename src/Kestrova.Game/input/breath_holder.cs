@@ -106,6 +106,7 @@ public class breath_holder : Behaviour
         text.FontSize = 16;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(1f, 1f, 1f, 0.75f);
+        Localization.Fit(text);
         return bar;
     }
 }

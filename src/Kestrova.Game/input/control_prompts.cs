@@ -58,7 +58,7 @@ public class control_prompts : Behaviour
             string keys = bindings.Describe(action, pad);
             if (keys != "-")
             {
-                sb.Append(ActionNames.Of(action)).Append(": ").Append(keys).Append('\n');
+                sb.Append(Localization.Term(ActionNames.Of(action))).Append(": ").Append(keys).Append('\n');
             }
         }
         return sb.ToString().TrimEnd('\n');

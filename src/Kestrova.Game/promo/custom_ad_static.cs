@@ -43,6 +43,7 @@ public class custom_ad_static : Behaviour
             if (game_name != null && i < game_names.Length && game_names[i] != null)
             {
                 game_name.Content = game_names[i]!;
+                Localization.Follow(game_name);
             }
             if (i < games_links.Length && games_links[i] != null)
             {

@@ -122,6 +122,7 @@ public class custom_banner_timer : Behaviour, ICustomBannerView
                     if (game_name != null)
                     {
                         game_name.Content = game_names[rand] ?? "";
+                        Localization.Follow(game_name);
                     }
                 }
             }

@@ -76,6 +76,7 @@ public class native_icon_ad : Behaviour
                 if (game_name != null)
                 {
                     game_name.Content = game_names[slot] ?? "";
+                    Localization.Follow(game_name);
                 }
             }
             else if (++own_in_a_row >= PromoLinks.max_draws)

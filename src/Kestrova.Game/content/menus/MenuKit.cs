@@ -85,7 +85,7 @@ public static class MenuKit
     /// <summary>A label that reads the same in every language (the game's name, a symbol).</summary>
     public static Text Untranslated(Text label)
     {
-        label.SceneObject.GetComponent<LocalizedTerm>()?.SetTerm(string.Empty);
+        (label.SceneObject.GetComponent<LocalizedTerm>() ?? label.SceneObject.AddComponent<LocalizedTerm>()).SetTerm(string.Empty);
         return label;
     }
 
