@@ -492,21 +492,7 @@ public sealed class AutoPlayer : Behaviour
         return false;
     }
 
-    private static SceneObject? FindButton(SceneObject? root, string name)
-    {
-        if (root == null)
-        {
-            return null;
-        }
-        foreach (var b in root.GetComponentsInChildren<Button>())
-        {
-            if (b.SceneObject.Name == name)
-            {
-                return b.SceneObject;
-            }
-        }
-        return null;
-    }
+    private static SceneObject? FindButton(SceneObject? root, string name) => ButtonLookup.Named(root, name)?.SceneObject;
 
     private void ReleaseAll()
     {

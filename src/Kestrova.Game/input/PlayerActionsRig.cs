@@ -92,19 +92,5 @@ public static class PlayerActionsRig
         subs.card = card;
     }
 
-    public static Button? Named(SceneObject? root, string name)
-    {
-        if (root == null)
-        {
-            return null;
-        }
-        foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: true))
-        {
-            if (b.SceneObject.Name == name)
-            {
-                return b;
-            }
-        }
-        return null;
-    }
+    public static Button? Named(SceneObject? root, string name) => ButtonLookup.Named(root, name, includeInactive: true);
 }
