@@ -44,6 +44,7 @@ public static class MainMenuScene
         menu.LevelRewardPanel = dialogs.LevelReward;
         menu.Lang = language_buttons;
         menu.anim = main.Decorations;
+        main.Panel.AddComponent<show_decorations>().decorations = main.Decorations;
         menu.SoundButtonsLowMdiumHigh = settings.SoundSteps;
         menu.MusicButtonsLowMdiumHigh = settings.MusicSteps;
         var pages = SettingsPagesDoor.ForMainMenu(ui, settings.Panel);

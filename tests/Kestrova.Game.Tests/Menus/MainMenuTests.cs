@@ -143,6 +143,22 @@ public class MainMenuTests
         Assert.True(MenuProbe.Shown("setting_menu_panel"));
     }
 
+    // The grid and the settings hide the menu's title when they open; the menu shown again has it back.
+    [Theory]
+    [InlineData("play_button")]
+    [InlineData("settings_button")]
+    public void The_main_menu_comes_back_from_a_panel_with_its_title(string button)
+    {
+        using var game = new GameTestWorld();
+        MenuProbe.OpenMenu(game, returning: true);
+        Assert.True(MenuProbe.Press(button));
+        game.Step();
+        Assert.False(MenuProbe.Shown("title_logo"));
+        MenuProbe.PressKey(game, Key.Escape);
+        Assert.True(MenuProbe.Shown("main_menu_panel"));
+        Assert.True(MenuProbe.Shown("title_logo"));
+    }
+
     [Fact]
     public void The_store_opened_from_the_main_menu_hides_it_and_gives_it_back()
     {
