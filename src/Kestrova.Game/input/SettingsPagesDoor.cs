@@ -26,7 +26,8 @@ public static class SettingsPagesDoor
     {
         var pages = SettingsPages.Build(hud.Transform);
         var card = PlayerActionsRig.Named(pause_panel, "resume_button")?.Transform.Parent?.SceneObject ?? pause_panel;
-        HudStyle.Button(card, "settings_button", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(260f, 44f), new Vector2(0f, -368f), pages.open);
+        // The next row of the pause card, under ITEM STORE, the same size as the others.
+        HudStyle.Button(card, "settings_button", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(320f, 68f), new Vector2(0f, -464f), pages.open);
         return pages;
     }
 }

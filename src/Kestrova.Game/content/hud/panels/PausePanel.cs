@@ -9,7 +9,8 @@ public static class PausePanel
     public static void Build(SceneObject hud, HudParts p)
     {
         var panel = HudStyle.Screen(hud.Transform, "pause_panel", 30, true, HudStyle.Dim);
-        var card = HudStyle.Card(panel, "card", new Vector2(0.5f, 0.5f), new Vector2(460f, 500f), Vector2.Zero);
+        // Tall enough for the controls' SETTINGS button under ITEM STORE.
+        var card = HudStyle.Card(panel, "card", new Vector2(0.5f, 0.5f), new Vector2(460f, 570f), Vector2.Zero);
         HudStyle.Label(card, "title", new Vector2(0.5f, 1f), new Vector2(420f, 70f), new Vector2(0f, -24f), 44, TextAnchor.MiddleCenter, "PAUSED");
         var size = new Vector2(320f, 68f);
         var mid = new Vector2(0.5f, 1f);
