@@ -210,6 +210,8 @@ T = [
 ('ANÚNCIO', 'РЕКЛАМА', 'REKLAM', 'إعلان'),
 ('MAIS DE NÓS', 'ЕЩЁ ОТ НАС', 'DİĞER OYUNLARIMIZ', 'المزيد منا'),
 ('TODOS OS NOSSOS JOGOS', 'ВСЕ НАШИ ИГРЫ', 'TÜM OYUNLARIMIZ', 'كل ألعابنا'),
+('DESTAQUE', 'РЕКОМЕНДУЕМ', 'ÖNE ÇIKAN', 'مميزة'),
+('JOGO MAIS NOVO', 'НОВАЯ ИГРА', 'EN YENİ OYUN', 'أحدث لعبة'),
 ('MOEDAS GRÁTIS', 'БЕСПЛАТНЫЕ МОНЕТЫ', 'BEDAVA ALTIN', 'عملات مجانية'),
 ('moedas por assistir ao vídeo', 'монет за просмотр видео', 'video için altın eklendi', 'عملات مقابل مشاهدة الفيديو'),
 ('VEJA UM VÍDEO: 150 MOEDAS GRÁTIS', 'ВИДЕО: 150 МОНЕТ БЕСПЛАТНО', 'VİDEO İZLE: 150 BEDAVA ALTIN', 'شاهد فيديو: 150 عملة مجانا'),
