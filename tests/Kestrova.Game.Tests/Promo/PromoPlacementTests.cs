@@ -1,0 +1,218 @@
+using System.Text;
+using Kestrova.Engine;
+using Kestrova.Game.Tests.Ads;
+using Kestrova.Game.Tests.Menus;
+using Kestrova.Platform;
+using Kestrova.TestSupport;
+using Xunit;
+
+namespace Kestrova.Game.Tests.Promo;
+
+/// <summary>The promotion where a player meets it: the more-games screen, the panels' banners and the featured game.</summary>
+public class PromoPlacementTests
+{
+    private const string package = "com.kestrova.game";
+
+    /// <summary>The test site with Sky Ferry (slot 3) renamed and moved to another store page, so that what came down can be told apart.</summary>
+    private static Dictionary<string, byte[]> Site(bool withAtlas = true)
+    {
+        var files = PromoSiteFiles.Build(package);
+        string list = PromoArt.CampaignText().Replace("com.kestrova.skyferry", "com.kestrova.skyferrytwo", StringComparison.Ordinal)
+            .Replace("Sky Ferry", "Sky Ferry Two", StringComparison.Ordinal);
+        files[package + "/compaign.html"] = Encoding.UTF8.GetBytes(list);
+        if (!withAtlas)
+        {
+            files.Remove(package + "/ads.jpg");
+        }
+        return files;
+    }
+
+    private static MoreGamesGrid OpenMoreGames(GameTestWorld game)
+    {
+        Assert.True(MenuProbe.Press("more_games_button"));
+        // The card slides in; its buttons and the featured column come on the way.
+        game.StepSeconds(1);
+        Assert.True(MenuProbe.Shown("more_games_panel"));
+        return Scene.FindObjectsOfType<MoreGamesGrid>(includeInactive: true).Single();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_more_games_screen_shows_the_downloaded_games_and_opens_their_pages(bool openedBeforeTheDownload)
+    {
+        using var server = new PromoSiteServer(Site());
+        using var run = new PromoRun(server.Site);
+        MenuProbe.OpenMenu(run.Game, returning: true);
+        MoreGamesGrid? grid = null;
+        if (openedBeforeTheDownload)
+        {
+            grid = OpenMoreGames(run.Game);
+            Assert.Equal("Sky Ferry", grid.names[3]!.Content);
+        }
+        Assert.True(run.Until(() => run.Client.NativeIconGot));
+        grid ??= OpenMoreGames(run.Game);
+        run.Game.Step();
+
+        Assert.Equal(16, grid.downloaded_slots);
+        Assert.All(Enumerable.Range(1, 16), slot => Assert.Same(run.Client.native_images[slot], grid.icons[slot]!.Sprite));
+        Assert.Equal("Sky Ferry Two", grid.names[3]!.Content);
+        Assert.True(MenuProbe.Press("game_3"));
+        Assert.Equal(PromoSettings.store_details_prefix + "com.kestrova.skyferrytwo", run.Game.World.Urls.Opened[^1]);
+    }
+
+    [Theory]
+    [InlineData("no site")]
+    [InlineData("campaign without its icons")]
+    public void Without_downloaded_icons_the_more_games_screen_keeps_the_built_in_games(string what)
+    {
+        using var server = new PromoSiteServer(Site(withAtlas: false));
+        using var run = new PromoRun(what == "no site" ? null : server.Site);
+        MenuProbe.OpenMenu(run.Game, returning: true);
+        if (what != "no site")
+        {
+            Assert.True(run.Until(() => run.Client.LinksGot));
+        }
+        run.Settle(1);
+        var grid = OpenMoreGames(run.Game);
+        var built_in = PromoImages.SliceAtlas(PromoArt.Atlas());
+
+        Assert.Equal(0, grid.downloaded_slots);
+        Assert.All(run.Client.native_images, Assert.Null);
+        Assert.All(Enumerable.Range(1, 16), slot =>
+        {
+            Assert.Same(PromoArt.Atlas(), grid.icons[slot]!.Sprite!.Texture);
+            Assert.Equal(built_in[slot]!.Rect, grid.icons[slot]!.Sprite!.Rect);
+        });
+        Assert.Equal("Sky Ferry", grid.names[3]!.Content);
+        Assert.True(MenuProbe.Press("game_3"));
+        Assert.Equal(PromoSettings.store_details_prefix + "com.kestrova.skyferry", run.Game.World.Urls.Opened[^1]);
+    }
+
+    [Theory]
+    [InlineData("main_menu")]
+    [InlineData("assult_scene")]
+    public void Every_panel_that_shows_a_banner_has_its_own_cross_promotion_banner_and_no_other_has_one(string scene)
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt(PrefKeys.language_selected, 1);
+        game.Runtime.Scenes.LoadNow(scene);
+        game.Step();
+
+        var policies = Scene.FindObjectsOfType<BannerHandlerScript>(includeInactive: true).ToList();
+        Assert.NotEmpty(policies);
+        int with_banner = 0;
+        foreach (var policy in policies)
+        {
+            var own = policy.SceneObject.GetComponentInChildren<custom_banner_timer>(includeInactive: true);
+            if (policy.MyBannerOption == BANNEROPTION.ShowBanner)
+            {
+                Assert.NotNull(own);
+                Assert.Same(own, policy.banner_script);
+                with_banner++;
+            }
+            else
+            {
+                Assert.Null(policy.banner_script);
+            }
+        }
+        Assert.True(with_banner >= 3, $"{with_banner} panels of {scene} with a banner");
+        if (scene == "assult_scene")
+        {
+            var gui = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
+            foreach (var panel in new[] { gui.pause_panel, gui.level_success_panel, gui.level_fail_panel })
+            {
+                Assert.NotNull(panel!.GetComponentInChildren<custom_banner_timer>(includeInactive: true));
+            }
+        }
+    }
+
+    private static SceneObject PolicyPanel(string name, BANNEROPTION option, BANNERTYPE type)
+    {
+        var panel = new SceneObject(name);
+        panel.SetActive(false);
+        AdsScenePieces.Banner(panel, option, type);
+        Content.Menus.PromoPanels.PanelBanners(panel);
+        return panel;
+    }
+
+    private static bool Shows(SceneObject panel) => panel.GetComponentInChildren<custom_banner_timer>(includeInactive: true)?.banner_obj?.ActiveInHierarchy == true;
+
+    [Fact]
+    public void The_panel_policy_switches_between_the_network_banner_and_the_cross_promotion_banner()
+    {
+        using var run = new AdsRun(AdsMode.Test);
+        var pause = PolicyPanel("pause_panel", BANNEROPTION.ShowBanner, BANNERTYPE.InGameBanner);
+        var grid = PolicyPanel("level_grid", BANNEROPTION.ShowBanner, BANNERTYPE.LevelSelectionBanner);
+        var play = PolicyPanel("ingame_panel", BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
+        Assert.Null(play.GetComponentInChildren<custom_banner_timer>(includeInactive: true));
+
+        // No network banner loaded yet: ours stands in at once.
+        pause.SetActive(true);
+        run.Game.Step();
+        Assert.False(AdManager.IsBannerOnScreen);
+        Assert.True(Shows(pause));
+
+        // The network banner comes in; a check puts it up and takes ours down.
+        run.Game.StepSeconds(2);
+        Assert.True(AdManager.IsBannerOnScreen);
+        Assert.True(run.Network.Banner.IsShowing);
+        Assert.False(Shows(pause));
+
+        // A panel that shows only our banner: the network banner goes, ours comes.
+        pause.SetActive(false);
+        grid.SetActive(true);
+        run.Game.StepFrames(BannerHandlerScript.check_frames + 2);
+        Assert.False(AdManager.IsBannerOnScreen);
+        Assert.False(run.Network.Banner.IsShowing);
+        Assert.True(Shows(grid));
+
+        // A panel with no banner: none at all.
+        grid.SetActive(false);
+        play.SetActive(true);
+        run.Game.StepFrames(BannerHandlerScript.check_frames + 2);
+        Assert.False(run.Network.Banner.IsShowing);
+        Assert.False(Shows(pause) || Shows(grid));
+    }
+
+    [Fact]
+    public void The_featured_game_changes_over_its_own_list_and_opens_the_one_shown()
+    {
+        using var run = new PromoRun(null);
+        MenuProbe.OpenMenu(run.Game, returning: true);
+        OpenMoreGames(run.Game);
+        var featured = Scene.FindObjectsOfType<custom_ad_static>().Single();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            run.Game.StepSeconds(native_icon_ad.change_seconds);
+            seen.Add(featured.shown_package);
+            var name = MenuProbe.Named("featured_name").GetComponent<Text>()!.Content;
+            Assert.Equal(PromoArt.games.Single(g => g.id == featured.shown_package).name, name);
+        }
+        Assert.Equal(featured.games_links.Select(l => l!).ToHashSet(), seen);
+
+        Assert.True(MenuProbe.Press("featured_button"));
+        Assert.Equal(PromoSettings.store_details_prefix + featured.shown_package, run.Game.World.Urls.Opened[^1]);
+    }
+
+    [Fact]
+    public void The_newest_game_button_opens_a_downloaded_newest_game_or_the_publisher_page()
+    {
+        using (var run = new PromoRun(null))
+        {
+            MenuProbe.OpenMenu(run.Game, returning: true);
+            OpenMoreGames(run.Game);
+            Assert.True(MenuProbe.Press("top_new_games_button"));
+            Assert.Equal(links.more_games_link1, run.Game.World.Urls.Opened[^1]);
+        }
+
+        using var server = new PromoSiteServer(Site());
+        using var served = new PromoRun(server.Site);
+        Assert.True(served.Until(() => served.Client.LinksGot));
+        MenuProbe.OpenMenu(served.Game, returning: true);
+        OpenMoreGames(served.Game);
+        Assert.True(MenuProbe.Press("top_new_games_button"));
+        Assert.Contains(served.Game.World.Urls.Opened[^1], served.Client.top_new_games_links.Skip(1));
+    }
+}
