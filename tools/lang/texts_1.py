@@ -212,6 +212,7 @@ T = [
 ('ALL OUR GAMES', 'TOUS NOS JEUX', 'ALLE UNSERE SPIELE', 'TODOS NUESTROS JUEGOS'),
 ('FEATURED', 'À LA UNE', 'EMPFOHLEN', 'DESTACADO'),
 ('NEWEST GAME', 'NOUVEAU JEU', 'NEUESTES SPIEL', 'JUEGO MÁS NUEVO'),
+('{0}X', '{0}X', '{0}X', '{0}X'),
 ('FREE COINS', 'PIÈCES GRATUITES', 'GRATIS-MÜNZEN', 'MONEDAS GRATIS'),
 ('coins added for watching the video', 'pièces ajoutées pour la vidéo', 'Münzen fürs Ansehen des Videos', 'monedas por ver el vídeo'),
 ('WATCH A VIDEO: 150 FREE COINS', 'REGARDE UNE VIDÉO : 150 PIÈCES', 'VIDEO ANSEHEN: 150 GRATIS-MÜNZEN', 'MIRA UN VÍDEO: 150 MONEDAS GRATIS'),

@@ -212,6 +212,7 @@ T = [
 ('TODOS OS NOSSOS JOGOS', 'ВСЕ НАШИ ИГРЫ', 'TÜM OYUNLARIMIZ', 'كل ألعابنا'),
 ('DESTAQUE', 'РЕКОМЕНДУЕМ', 'ÖNE ÇIKAN', 'مميزة'),
 ('JOGO MAIS NOVO', 'НОВАЯ ИГРА', 'EN YENİ OYUN', 'أحدث لعبة'),
+('{0}X', '{0}X', '{0}X', '{0}X'),
 ('MOEDAS GRÁTIS', 'БЕСПЛАТНЫЕ МОНЕТЫ', 'BEDAVA ALTIN', 'عملات مجانية'),
 ('moedas por assistir ao vídeo', 'монет за просмотр видео', 'video için altın eklendi', 'عملات مقابل مشاهدة الفيديو'),
 ('VEJA UM VÍDEO: 150 MOEDAS GRÁTIS', 'ВИДЕО: 150 МОНЕТ БЕСПЛАТНО', 'VİDEO İZLE: 150 BEDAVA ALTIN', 'شاهد فيديو: 150 عملة مجانا'),

@@ -215,4 +215,22 @@ public class PromoPlacementTests
         Assert.True(MenuProbe.Press("top_new_games_button"));
         Assert.Contains(served.Game.World.Urls.Opened[^1], served.Client.top_new_games_links.Skip(1));
     }
+
+    [Fact]
+    public void The_armory_button_shows_the_scope_power_again_each_time_the_menu_shows()
+    {
+        using var game = new GameTestWorld();
+        MenuProbe.OpenMenu(game, returning: true);
+        game.Step();
+        var label = MenuProbe.Named("zoom_level").GetComponent<Text>()!;
+        Assert.Equal((game_data.mInstance.zoom * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "X", label.Content);
+
+        game_data.mInstance.zoom = 7;
+        var menu = MenuProbe.Named("main_menu_panel");
+        menu.SetActive(false);
+        menu.SetActive(true);
+        Assert.Equal("70X", label.Content);
+        Localization.Choose(7);
+        Assert.Equal("70X", label.Content);
+    }
 }

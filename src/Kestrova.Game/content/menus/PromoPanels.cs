@@ -40,6 +40,7 @@ public static class PromoPanels
         p.Interstitial = Interstitial(ui, out var view);
         p.InterstitialView = view;
         ui.SceneObject.AddComponent<ServerCalling>();
+        ScopeBadge(main_panel);
 
         var more = main_panel.Transform.Find("more")?.Find("more_games_button")?.SceneObject.GetComponent<Button>();
         if (more != null)
@@ -126,6 +127,21 @@ public static class PromoPanels
         Array.Copy(cut, ad.game_images, Math.Min(cut.Length, ad.game_images.Length));
         card.SetActive(true);
         return ad;
+    }
+
+    /// <summary>The equipped weapon's scope power ("30X") in the corner of ARMORY, read again each time the menu shows.</summary>
+    private static void ScopeBadge(SceneObject main_panel)
+    {
+        var armory = main_panel.Transform.Find("actions")?.Find("armory_button")?.SceneObject;
+        if (armory == null)
+        {
+            return;
+        }
+        var badge = MenuKit.Block(armory, "scope_badge", MenuKit.TopRight, new Vector2(64f, 26f), new Vector2(-6f, -6f), HudStyle.Gold);
+        var power = HudStyle.Label(badge.SceneObject, "zoom_level", MenuKit.Centre, new Vector2(64f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter);
+        power.Color = HudStyle.AccentText;
+        power.SceneObject.AddComponent<LocalizedTerm>();
+        badge.SceneObject.AddComponent<test>().zoom_level_text = power;
     }
 
     private static SceneObject MoreGames(Transform ui, SceneObject main_panel, Sprite?[] cut)
