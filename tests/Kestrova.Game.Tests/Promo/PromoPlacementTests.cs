@@ -37,56 +37,58 @@ public class PromoPlacementTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_more_games_screen_shows_the_downloaded_games_and_opens_their_pages(bool openedBeforeTheDownload)
-    {
-        using var server = new PromoSiteServer(Site());
-        using var run = new PromoRun(server.Site);
-        MenuProbe.OpenMenu(run.Game, returning: true);
-        MoreGamesGrid? grid = null;
-        if (openedBeforeTheDownload)
-        {
-            grid = OpenMoreGames(run.Game);
-            Assert.Equal("Sky Ferry", grid.names[3]!.Content);
-        }
-        Assert.True(run.Until(() => run.Client.NativeIconGot));
-        grid ??= OpenMoreGames(run.Game);
-        run.Game.Step();
-
-        Assert.Equal(16, grid.downloaded_slots);
-        Assert.All(Enumerable.Range(1, 16), slot => Assert.Same(run.Client.native_images[slot], grid.icons[slot]!.Sprite));
-        Assert.Equal("Sky Ferry Two", grid.names[3]!.Content);
-        Assert.True(MenuProbe.Press("game_3"));
-        Assert.Equal(PromoSettings.store_details_prefix + "com.kestrova.skyferrytwo", run.Game.World.Urls.Opened[^1]);
-    }
-
-    [Theory]
+    [InlineData("full site")]
+    [InlineData("full site, the screen already open")]
     [InlineData("no site")]
     [InlineData("campaign without its icons")]
-    public void Without_downloaded_icons_the_more_games_screen_keeps_the_built_in_games(string what)
+    public void The_more_games_screen_shows_the_downloaded_games_where_they_came_and_the_built_in_ones_otherwise(string what)
     {
-        using var server = new PromoSiteServer(Site(withAtlas: false));
+        bool downloads = what.StartsWith("full site", StringComparison.Ordinal);
+        using var server = new PromoSiteServer(Site(withAtlas: what != "campaign without its icons"));
         using var run = new PromoRun(what == "no site" ? null : server.Site);
-        MenuProbe.OpenMenu(run.Game, returning: true);
+        MoreGamesGrid? grid = null;
+        if (what.EndsWith("already open", StringComparison.Ordinal))
+        {
+            // The icons fail the first time, so they come only once the screen is open (as a retry brings them).
+            string atlas = package + "/ads.jpg";
+            server.Status[atlas] = 503;
+            MenuProbe.OpenMenu(run.Game, returning: true);
+            Assert.True(run.Until(() => run.Game.Logged("icon atlas not loaded")));
+            grid = OpenMoreGames(run.Game);
+            Assert.Equal("Sky Ferry", grid.names[3]!.Content);
+            server.Status.TryRemove(atlas, out _);
+            run.Client.StartRoutine(run.Client.CallToDownloadNativeIcons());
+        }
+        else
+        {
+            MenuProbe.OpenMenu(run.Game, returning: true);
+        }
         if (what != "no site")
         {
-            Assert.True(run.Until(() => run.Client.LinksGot));
+            Assert.True(run.Until(() => downloads ? run.Client.NativeIconGot : run.Client.LinksGot));
         }
+        // Whatever else was asked for has come or failed by then.
         run.Settle(1);
-        var grid = OpenMoreGames(run.Game);
+        grid ??= OpenMoreGames(run.Game);
+        run.Game.Step();
         var built_in = PromoImages.SliceAtlas(PromoArt.Atlas());
 
-        Assert.Equal(0, grid.downloaded_slots);
-        Assert.All(run.Client.native_images, Assert.Null);
+        Assert.Equal(downloads ? 16 : 0, grid.downloaded_slots);
         Assert.All(Enumerable.Range(1, 16), slot =>
         {
-            Assert.Same(PromoArt.Atlas(), grid.icons[slot]!.Sprite!.Texture);
-            Assert.Equal(built_in[slot]!.Rect, grid.icons[slot]!.Sprite!.Rect);
+            var shown = grid.icons[slot]!.Sprite!;
+            if (downloads)
+            {
+                Assert.Same(run.Client.native_images[slot], shown);
+                return;
+            }
+            Assert.Null(run.Client.native_images[slot]);
+            Assert.Same(PromoArt.Atlas(), shown.Texture);
+            Assert.Equal(built_in[slot]!.Rect, shown.Rect);
         });
-        Assert.Equal("Sky Ferry", grid.names[3]!.Content);
+        Assert.Equal(downloads ? "Sky Ferry Two" : "Sky Ferry", grid.names[3]!.Content);
         Assert.True(MenuProbe.Press("game_3"));
-        Assert.Equal(PromoSettings.store_details_prefix + "com.kestrova.skyferry", run.Game.World.Urls.Opened[^1]);
+        Assert.Equal(PromoSettings.store_details_prefix + (downloads ? "com.kestrova.skyferrytwo" : "com.kestrova.skyferry"), run.Game.World.Urls.Opened[^1]);
     }
 
     [Theory]
