@@ -178,6 +178,31 @@ public class PromoPlacementTests
     }
 
     [Fact]
+    public void Pausing_a_level_with_no_network_banner_shows_ours_under_the_pause_card_and_resuming_takes_it_away()
+    {
+        using var run = new AdsRun(AdsMode.Off);
+        Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
+        run.Game.StartLevel(1);
+        run.Game.Step();
+        Scene.FindObjectOfType<game_starter>()!.start_the_game();
+        run.Game.StepSeconds(1);
+        var gui = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
+        var banner = gui.pause_panel!.GetComponentInChildren<custom_banner_timer>(includeInactive: true)!;
+        Assert.False(banner.banner_obj!.ActiveInHierarchy);
+
+        gui.paused_btn_pressed();
+        run.Game.StepFrames(BannerHandlerScript.check_frames + 2);
+        Assert.False(AdManager.IsBannerOnScreen);
+        Assert.True(banner.banner_obj.ActiveInHierarchy);
+        Assert.True(banner.Called);
+
+        gui.resume_pressed();
+        run.Game.Step();
+        Assert.False(banner.banner_obj.ActiveInHierarchy);
+        Assert.False(banner.Called);
+    }
+
+    [Fact]
     public void The_featured_game_changes_over_its_own_list_and_opens_the_one_shown()
     {
         using var run = new PromoRun(null);
