@@ -149,32 +149,32 @@ public class PromoPlacementTests
         var play = PolicyPanel("ingame_panel", BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
         Assert.Null(play.GetComponentInChildren<custom_banner_timer>(includeInactive: true));
 
-        // No network banner loaded yet: ours stands in at once.
-        pause.SetActive(true);
-        run.Game.Step();
-        Assert.False(AdManager.IsBannerOnScreen);
-        Assert.True(Shows(pause));
+        void Open(SceneObject? closing, SceneObject opening, int frames)
+        {
+            closing?.SetActive(false);
+            opening.SetActive(true);
+            run.Game.StepFrames(frames);
+        }
+        void Expect(bool network, SceneObject? ours)
+        {
+            Assert.Equal(network, AdManager.IsBannerOnScreen);
+            Assert.Equal(network, run.Network.Banner.IsShowing);
+            Assert.Equal(ours == pause, Shows(pause));
+            Assert.Equal(ours == grid, Shows(grid));
+        }
 
+        // No network banner loaded yet: ours stands in at once.
+        Open(null, pause, 1);
+        Expect(network: false, ours: pause);
         // The network banner comes in; a check puts it up and takes ours down.
         run.Game.StepSeconds(2);
-        Assert.True(AdManager.IsBannerOnScreen);
-        Assert.True(run.Network.Banner.IsShowing);
-        Assert.False(Shows(pause));
-
+        Expect(network: true, ours: null);
         // A panel that shows only our banner: the network banner goes, ours comes.
-        pause.SetActive(false);
-        grid.SetActive(true);
-        run.Game.StepFrames(BannerHandlerScript.check_frames + 2);
-        Assert.False(AdManager.IsBannerOnScreen);
-        Assert.False(run.Network.Banner.IsShowing);
-        Assert.True(Shows(grid));
-
+        Open(pause, grid, BannerHandlerScript.check_frames + 2);
+        Expect(network: false, ours: grid);
         // A panel with no banner: none at all.
-        grid.SetActive(false);
-        play.SetActive(true);
-        run.Game.StepFrames(BannerHandlerScript.check_frames + 2);
-        Assert.False(run.Network.Banner.IsShowing);
-        Assert.False(Shows(pause) || Shows(grid));
+        Open(grid, play, BannerHandlerScript.check_frames + 2);
+        Expect(network: false, ours: null);
     }
 
     [Fact]
