@@ -205,6 +205,7 @@ public class Get_Data_From_Server : Behaviour, IAccountNameSource
             native_images[k] = native_links[k] != null ? sprites[k] : null;
         }
         NativeGamesDownloaded++;
+        Log.Info("promo: icon atlas downloaded, the downloaded games' icons are in use");
     }
 
     public IEnumerator DownloadInstImage()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrova.Engine;
 
 namespace Kestrova.Game;
@@ -9,12 +10,36 @@ public class test : Behaviour
 {
     public Text? zoom_level_text;
 
+    private bool started;
+
     protected override void Start()
     {
-        if (zoom_level_text != null)
+        started = true;
+        show_zoom();
+    }
+
+    protected override void OnEnable()
+    {
+        // Shown again after the armory: the scope may have been upgraded or another weapon equipped.
+        if (started)
         {
-            zoom_level_text.Content = (game_data.mInstance.zoom * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "X";
+            show_zoom();
         }
+    }
+
+    private void show_zoom()
+    {
+        if (zoom_level_text == null)
+        {
+            return;
+        }
+        int power = game_data.mInstance.zoom * 10;
+        if (zoom_level_text.SceneObject.GetComponent<LocalizedTerm>() is { } term)
+        {
+            term.SetTerm("{0}X", power);
+            return;
+        }
+        zoom_level_text.Content = power.ToString(CultureInfo.InvariantCulture) + "X";
     }
 
     public void onlick_more_games() => PromoLinks.Open(links.more_games_link);

@@ -46,6 +46,7 @@ public static class AssultScene
         Content.Menus.PromoPanels.BuildInGame(hud.Transform, panels.Start, gui);
         hud.AddComponent<GameManager>();
         AdsScenePieces.Place(hud, hud_parts);
+        Content.Menus.PromoPanels.PanelBanners(hud_parts.Pause, hud_parts.Success, hud_parts.Fail);
         HudLayout.BuildItems();
         HudLayout.BuildFrameRate(hud);
         GoldenBulletTemplate.ArmGuns(rig);

@@ -65,6 +65,7 @@ public static class MainMenuScene
             MainMenu = main.Panel, LevelGrid = grid.Panel, Settings = settings.Panel, Languages = languages, Loading = loading,
             Armory = shops.Armory, CoinStore = shops.CoinStore, WeaponDisplays = shops.ArmoryParts.Armory.guns,
         });
+        PromoPanels.PanelBanners(main.Panel, grid.Panel, settings.Panel, loading);
         Content.StoreLinks.Build();
     }
 }

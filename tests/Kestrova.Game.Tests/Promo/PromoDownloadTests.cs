@@ -188,7 +188,8 @@ public class PromoDownloadTests
         run.Settle(0.2);
         Assert.Equal(0, Get_Data_From_Server.inst_counter);
         Assert.Null(run.Client.Selected_Inst_images[1]);
-        Assert.True(run.Client.NativeIconGot);
+        // The icons come on their own request, which on a busy machine may still be on its way.
+        Assert.True(run.Until(() => run.Client.NativeIconGot));
     }
 
     [Fact]

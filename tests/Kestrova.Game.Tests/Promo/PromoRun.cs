@@ -43,7 +43,7 @@ internal sealed class PromoRun : IDisposable
     /// <summary>Steps for a stretch of real time, so that whatever was going to arrive has arrived.</summary>
     public void Settle(double realSeconds) => Until(() => false, realSeconds);
 
-    public int PromoWarnings => Game.World.LogLines.Count(l => l.Contains("promo:", StringComparison.Ordinal) && !l.Contains("asking for", StringComparison.Ordinal) && !l.Contains("interstitial 1 is", StringComparison.Ordinal) && !l.Contains("interstitial 2 is", StringComparison.Ordinal));
+    public int PromoWarnings => Game.World.LogLines.Count(l => l.Contains("promo:", StringComparison.Ordinal) && !l.Contains("asking for", StringComparison.Ordinal) && !l.Contains("icon atlas downloaded", StringComparison.Ordinal) && !l.Contains("interstitial 1 is", StringComparison.Ordinal) && !l.Contains("interstitial 2 is", StringComparison.Ordinal));
 
     public void Dispose() => Game.Dispose();
 }

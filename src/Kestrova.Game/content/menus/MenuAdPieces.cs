@@ -36,6 +36,8 @@ public static class MenuAdPieces
         // or the language choice; the loading screen runs the cross-promotion banner until near its end.
         AdsScenePieces.Banner(p.MainMenu, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
         AdsScenePieces.Banner(p.LevelGrid, BANNEROPTION.ShowBanner, BANNERTYPE.LevelSelectionBanner);
+        // The grid's hint and video offer sit along the bottom: its cross-promotion banner goes top left.
+        p.LevelGrid.GetComponent<BannerHandlerScript>()!.MyBannerPosition = BANNERPOSITION.TopLeft;
         AdsScenePieces.Banner(p.Settings, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
         AdsScenePieces.Banner(p.Languages, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);
         AdsScenePieces.Banner(p.Armory, BANNEROPTION.HideBanner, BANNERTYPE.NoBanner);

@@ -40,6 +40,7 @@ public static class PromoPanels
         p.Interstitial = Interstitial(ui, out var view);
         p.InterstitialView = view;
         ui.SceneObject.AddComponent<ServerCalling>();
+        ScopeBadge(main_panel);
 
         var more = main_panel.Transform.Find("more")?.Find("more_games_button")?.SceneObject.GetComponent<Button>();
         if (more != null)
@@ -58,12 +59,38 @@ public static class PromoPanels
         return p;
     }
 
-    private static custom_banner_timer Banner(SceneObject parent, string list)
+    /// <summary>
+    /// The cross-promotion banner along the bottom of each panel whose banner policy shows a banner
+    /// (a panel that already has one keeps it); the policy starts and stops it from then on.
+    /// </summary>
+    public static void PanelBanners(params SceneObject[] panels)
+    {
+        string list = PromoArt.CampaignText();
+        foreach (var panel in panels)
+        {
+            var policy = panel.GetComponent<BannerHandlerScript>();
+            if (policy == null || policy.MyBannerOption != BANNEROPTION.ShowBanner)
+            {
+                continue;
+            }
+            policy.banner_script = panel.GetComponentInChildren<custom_banner_timer>(includeInactive: true) ?? Banner(panel, list, policy.MyBannerPosition);
+        }
+    }
+
+    /// <summary>The banner strip: along the bottom, or in the top left corner for a panel whose own buttons hold the bottom.</summary>
+    private static custom_banner_timer Banner(SceneObject parent, string list, BANNERPOSITION where = BANNERPOSITION.BottomFull)
     {
         var holder = new SceneObject("custom_banner", parent.Transform);
         // Built switched off: the banner reads its list and pictures when it is switched on.
         holder.SetActive(false);
-        RectTransform.Of(holder).Place(MenuKit.Bottom, new Vector2(520f, 58f), new Vector2(0f, 4f));
+        if (where is BANNERPOSITION.TopLeft)
+        {
+            RectTransform.Of(holder).Place(MenuKit.TopLeft, new Vector2(520f, 58f), new Vector2(24f, -18f));
+        }
+        else
+        {
+            RectTransform.Of(holder).Place(MenuKit.Bottom, new Vector2(520f, 58f), new Vector2(0f, 4f));
+        }
         var banner = holder.AddComponent<custom_banner_timer>();
         var face = HudStyle.Button(holder, "banner", "", MenuKit.Centre, new Vector2(520f, 58f), Vector2.Zero, () => banner.open_link());
         var icon = new SceneObject("icon", face.SceneObject.Transform);
@@ -102,9 +129,24 @@ public static class PromoPanels
         return ad;
     }
 
+    /// <summary>The equipped weapon's scope power ("30X") in the corner of ARMORY, read again each time the menu shows.</summary>
+    private static void ScopeBadge(SceneObject main_panel)
+    {
+        var armory = main_panel.Transform.Find("actions")?.Find("armory_button")?.SceneObject;
+        if (armory == null)
+        {
+            return;
+        }
+        var badge = MenuKit.Block(armory, "scope_badge", MenuKit.TopRight, new Vector2(64f, 26f), new Vector2(-6f, -6f), HudStyle.Gold);
+        var power = HudStyle.Label(badge.SceneObject, "zoom_level", MenuKit.Centre, new Vector2(64f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter);
+        power.Color = HudStyle.AccentText;
+        power.SceneObject.AddComponent<LocalizedTerm>();
+        badge.SceneObject.AddComponent<test>().zoom_level_text = power;
+    }
+
     private static SceneObject MoreGames(Transform ui, SceneObject main_panel, Sprite?[] cut)
     {
-        var screen = MenuKit.Screen(ui, "more_games_panel", 30, new Vector2(980f, 600f), "MORE GAMES", out var card);
+        var screen = MenuKit.Screen(ui, "more_games_panel", 30, new Vector2(1180f, 640f), "MORE GAMES", out var card);
         MenuKit.Back(card, () =>
         {
             screen.SetActive(false);
@@ -112,33 +154,74 @@ public static class PromoPanels
         });
         var rotation = card.AddComponent<more_games>();
         var panels = new SceneObject?[pages];
-        var opener = card.AddComponent<open_adv_games>();
+        var grid_view = card.AddComponent<MoreGamesGrid>();
+        grid_view.opener = card.AddComponent<open_adv_games>();
         for (int page = 0; page < pages; page++)
         {
             var grid = new SceneObject("games_page_" + (page + 1), card.Transform);
-            RectTransform.Of(grid).Place(MenuKit.Centre, new Vector2(920f, 420f), new Vector2(0f, -10f));
+            RectTransform.Of(grid).Place(MenuKit.Centre, new Vector2(920f, 420f), new Vector2(-115f, 10f));
             for (int i = 0; i < games_a_page; i++)
             {
                 int slot = page * games_a_page + i + 1;
                 var game = PromoArt.games[slot - 1];
                 float x = -345f + (i % 4) * 230f;
                 float y = i < 4 ? 100f : -110f;
-                var button = HudStyle.IconButton(grid, "game_" + slot, cut[slot]!, MenuKit.Centre, new Vector2(x, y + 20f), 150f, () => opener.open_link(game.id));
-                _ = button;
-                HudStyle.Label(grid, "name_" + slot, MenuKit.Centre, new Vector2(220f, 30f), new Vector2(x, y - 76f), 20, TextAnchor.MiddleCenter, game.name);
+                var button = HudStyle.IconButton(grid, "game_" + slot, cut[slot]!, MenuKit.Centre, new Vector2(x, y + 20f), 150f, () => grid_view.open_link(slot));
+                grid_view.icons[slot] = button.SceneObject.Transform.Find("icon")?.SceneObject.GetComponent<Image>();
+                grid_view.names[slot] = HudStyle.Label(grid, "name_" + slot, MenuKit.Centre, new Vector2(220f, 30f), new Vector2(x, y - 76f), 20, TextAnchor.MiddleCenter, game.name);
+                grid_view.built_in_ids[slot] = game.id;
             }
             panels[page] = grid;
         }
         rotation.games_panels = panels;
+        var featured = Featured(card, cut);
         var links_row = card.AddComponent<test>();
-        var all = HudStyle.Button(card, "all_games_button", "ALL OUR GAMES", MenuKit.Bottom, new Vector2(300f, 54f), new Vector2(0f, 40f), links_row.onlick_more_games, accent: true);
-        // The card slides in from the left each time the screen opens; the button comes once it is well on its way.
+        var all = HudStyle.Button(card, "all_games_button", "ALL OUR GAMES", MenuKit.Bottom, new Vector2(300f, 54f), new Vector2(-115f, 40f), links_row.onlick_more_games, accent: true);
+        // The card slides in from the left each time the screen opens; the buttons come once it is well on its way.
         var slide = card.AddComponent<curveMove>();
-        slide.next_obj = new SceneObject?[] { all.SceneObject };
+        slide.next_obj = new SceneObject?[] { all.SceneObject, featured };
         slide.speed = 2.2f;
         slide.quickSlideDistance = new Vector3(-700f, 0f, 0f);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// The column beside the grid: a featured game that changes every 2 seconds (a fixed list of
+    /// our four newest) and the button that opens one of the newest games of the campaign.
+    /// </summary>
+    private static SceneObject Featured(SceneObject card, Sprite?[] cut)
+    {
+        var column = HudStyle.Card(card, "featured_games", new Vector2(1f, 0.5f), new Vector2(200f, 420f), new Vector2(-24f, 10f));
+        column.SetActive(false);
+        HudStyle.Label(column, "featured_title", MenuKit.Top, new Vector2(190f, 30f), new Vector2(0f, -26f), 20, TextAnchor.MiddleCenter, "FEATURED").Color = HudStyle.Gold;
+        var ad = column.AddComponent<custom_ad_static>();
+        var face = HudStyle.Button(column, "featured_button", "", MenuKit.Top, new Vector2(150f, 150f), new Vector2(0f, -62f), () => ad.open_link());
+        var icon = new SceneObject("icon", face.SceneObject.Transform);
+        RectTransform.Of(icon).Place(MenuKit.Centre, new Vector2(128f, 128f), Vector2.Zero);
+        var picture = icon.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        ad.icon = icon;
+        int[] chosen = { 13, 14, 15, 16 };
+        ad.game_images = new Sprite?[chosen.Length];
+        ad.game_names = new string?[chosen.Length];
+        ad.games_links = new string?[chosen.Length];
+        for (int k = 0; k < chosen.Length; k++)
+        {
+            ad.game_images[k] = cut[chosen[k]];
+            ad.game_names[k] = PromoArt.games[chosen[k] - 1].name;
+            ad.games_links[k] = PromoArt.games[chosen[k] - 1].id;
+        }
+        picture.Sprite = ad.game_images[0];
+        ad.game_name = HudStyle.Label(column, "featured_name", MenuKit.Top, new Vector2(190f, 30f), new Vector2(0f, -222f), 20, TextAnchor.MiddleCenter, ad.game_names[0]!);
+        var newest = HudStyle.Button(column, "top_new_games_button", "NEWEST GAME", MenuKit.Bottom, new Vector2(176f, 54f), new Vector2(0f, 70f), () => { }, accent: true);
+        var top = newest.SceneObject.AddComponent<Top_new_games>();
+        newest.RemoveAllClickHandlers();
+        newest.OnClick += top.open_top_new_game;
+        var sponsored = HudStyle.Label(column, "featured_ad_mark", MenuKit.Bottom, new Vector2(190f, 22f), new Vector2(0f, 22f), 15, TextAnchor.MiddleCenter, "MORE FROM US");
+        sponsored.Color = HudStyle.Muted;
+        column.SetActive(true);
+        return column;
     }
 
     /// <summary>The gameplay scene's interstitial over the HUD's panels, and the retry of the promotion downloads.</summary>
