@@ -77,10 +77,7 @@ public static class ArmoryPanel
         var text = HudStyle.Label(card, "coins", MenuKit.TopRight, new Vector2(200f, 40f), position, 30, TextAnchor.MiddleRight, "0");
         text.Color = HudStyle.Gold;
         HudStyle.Label(card, "coins_caption", MenuKit.TopRight, new Vector2(200f, 22f), position + new Vector2(0f, -38f), 16, TextAnchor.MiddleRight, "COINS").Color = HudStyle.Muted;
-        var values = text.SceneObject.AddComponent<show_values>();
-        values.type = value_type.coins;
-        values.text = text;
-        return values;
+        return show_values.Attach(text, value_type.coins);
     }
 
     /// <summary>The clear window onto the stand: a frame, the arrows at its sides and the tabs under it.</summary>

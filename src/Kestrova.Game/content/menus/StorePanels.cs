@@ -83,9 +83,7 @@ public static class StorePanels
         _ = have;
         var count = HudStyle.Label(page, "have_count", MenuKit.TopLeft, new Vector2(120f, 40f), new Vector2(340f, -74f), 30, TextAnchor.MiddleLeft, "0");
         count.Color = HudStyle.Accent;
-        var shows = count.SceneObject.AddComponent<show_values>();
-        shows.type = page_counts[k];
-        shows.text = count;
+        show_values.Attach(count, page_counts[k]);
         var packs = Packs[k];
         for (int i = 0; i < packs.Length; i++)
         {
