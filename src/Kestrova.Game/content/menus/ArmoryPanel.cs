@@ -91,7 +91,8 @@ public static class ArmoryPanel
         var text = HudStyle.Label(card, "coins", MenuKit.TopRight, new Vector2(200f, 40f), position, 30, TextAnchor.MiddleRight, "0");
         text.Color = HudStyle.Gold;
         HudStyle.Label(card, "coins_caption", MenuKit.TopRight, new Vector2(200f, 22f), position + new Vector2(0f, -38f), 16, TextAnchor.MiddleRight, "COINS").Color = HudStyle.Muted;
-        return show_values.Attach(text, value_type.coins);
+        // Grouped as the counts corner shows it, so the two figures on one screen read the same.
+        return show_values.Attach(text, value_type.coins, grouped: true);
     }
 
     /// <summary>The clear window onto the stand: a frame, the arrows at its sides and the tabs under it.</summary>
@@ -176,11 +177,12 @@ public static class ArmoryPanel
         }
 
         // Locked: the price and BUY.
-        HudStyle.Label(locked, "locked_caption", MenuKit.Bottom, new Vector2(480f, 34f), new Vector2(0f, 150f), 22, TextAnchor.MiddleCenter, "LOCKED").Color = HudStyle.Muted;
-        var price = HudStyle.Label(locked, "price", MenuKit.Bottom, new Vector2(240f, 50f), new Vector2(-110f, 90f), 36, TextAnchor.MiddleCenter,
+        // Lower than the owned face's buttons: the video offer goes between them and the rows.
+        HudStyle.Label(locked, "locked_caption", MenuKit.Bottom, new Vector2(480f, 30f), new Vector2(0f, 140f), 20, TextAnchor.MiddleCenter, "LOCKED").Color = HudStyle.Muted;
+        var price = HudStyle.Label(locked, "price", MenuKit.Bottom, new Vector2(240f, 50f), new Vector2(-110f, 78f), 36, TextAnchor.MiddleCenter,
             ArmoryPrices.Weapon[n].ToString(CultureInfo.InvariantCulture));
         price.Color = HudStyle.Gold;
-        HudStyle.Button(locked, "buy_weapon_button", "BUY", MenuKit.Bottom, new Vector2(200f, 64f), new Vector2(130f, 90f), () => armory.buy_weapon(price), accent: true);
+        HudStyle.Button(locked, "buy_weapon_button", "BUY", MenuKit.Bottom, new Vector2(200f, 64f), new Vector2(130f, 72f), () => armory.buy_weapon(price), accent: true);
 
         // Owned: equip, or equipped and play.
         var equip = HudStyle.Button(owned, "equip_button", "EQUIP", MenuKit.Bottom, new Vector2(220f, 64f), new Vector2(-120f, 90f), () => { }, accent: true);
@@ -193,7 +195,7 @@ public static class ArmoryPanel
         buttons.equiped_btn_obj = equipped.SceneObject;
         buttons.play_button = play.SceneObject;
         equip.OnClick += buttons.btn_equip;
-        MenuKit.Note(display, "launcher", MenuKit.Bottom, new Vector2(500f, 40f), new Vector2(0f, 30f), "The rocket launcher comes on every mission too.", 18);
+        MenuKit.Note(display, "launcher", MenuKit.Bottom, new Vector2(500f, 40f), new Vector2(0f, 22f), "The rocket launcher comes on every mission too.", 18);
         display.SetActive(false);
         return display;
     }

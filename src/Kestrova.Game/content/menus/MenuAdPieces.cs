@@ -115,7 +115,7 @@ public static class MenuAdPieces
             {
                 continue;
             }
-            var offer = Offer(locked, "unlock_weapon_offer_" + n.ToString(CultureInfo.InvariantCulture), "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 44f), new Vector2(0f, 205f));
+            var offer = Offer(locked, "unlock_weapon_offer_" + n.ToString(CultureInfo.InvariantCulture), "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 38f), new Vector2(0f, 180f));
             offer.IsUnlockCarsOrWeapons = true;
             offer.num = n;
             offer.WeaponRewardPanel = reward;
