@@ -14,19 +14,13 @@ public class CountDisplayTests
     [Fact]
     public void The_hud_item_badges_show_the_stored_counts_and_rewrite_them_only_when_they_change()
     {
-        using var game = new GameTestWorld(seed: 3);
-        Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
-        Prefs.SetInt(PrefKeys.tut, 1);
-        Prefs.SetInt(PrefKeys.air_strike_count, 4);
-        Prefs.SetInt(PrefKeys.medic_pack_count, 2);
-        Prefs.SetInt(PrefKeys.rocket_count, 6);
-        game.StartLevel(1);
+        using var game = LevelStoreTests.Level(1, medic: 5, rockets: 6);
         game.StepFrames(3);
         var hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
         Assert.Equal(
             (value_type.airstrike, value_type.medic, value_type.rocket),
             (Display(hud.air_strike_count).type, Display(hud.medi_kit_count).type, Display(hud.rocket_count).type));
-        Assert.Equal(("4", "2", "6"), (hud.air_strike_count!.Content, hud.medi_kit_count!.Content, hud.rocket_count!.Content));
+        Assert.Equal(("2", "5", "6"), (hud.air_strike_count!.Content, hud.medi_kit_count!.Content, hud.rocket_count!.Content));
 
         // The HUD refreshes on every use and purchase; an unchanged count writes nothing, a frame's worth or many.
         var medic_text = hud.medi_kit_count.Content;
@@ -34,7 +28,7 @@ public class CountDisplayTests
         {
             for (int i = 0; i < 200; i++)
             {
-                hud.set_items_gui_values(4, 2, 0, 6);
+                hud.set_items_gui_values(2, 5, 0, 6);
                 hud.update_rocket_value(6);
             }
         });

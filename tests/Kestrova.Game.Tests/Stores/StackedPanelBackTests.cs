@@ -97,16 +97,10 @@ public class StackedPanelBackTests
     [Fact]
     public void In_a_level_Esc_walks_back_from_the_purchase_question_to_play_one_panel_at_a_time()
     {
-        using var game = new GameTestWorld(seed: 3);
-        Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
-        Prefs.SetInt(PrefKeys.tut, 1);
-        Prefs.SetInt(PrefKeys.total_coins, 0);
-        game.StartLevel(1);
+        using var game = LevelStoreTests.Level(1, coins: 0);
         // The ads object comes from the first scenes and lives through the level's load.
         AdsObject.Ensure();
-        game.Step();
-        Scene.Find("start_button")!.GetComponent<Button>()!.Click();
-        game.StepFrames(30);
+        LevelStoreTests.PressStart(game);
         var hud = Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
         hud.paused_btn_pressed();
         game.Step();
