@@ -103,6 +103,23 @@ public sealed class TestStore : Behaviour
         }
     }
 
+    /// <summary>Whether the dialog is on screen, waiting for CONFIRM or CANCEL.</summary>
+    public bool IsAsking => dialog != null && dialog.IsAlive && dialog.ActiveInHierarchy;
+
+    /// <summary>
+    /// The back key while the dialog is on screen: the same as CANCEL, and true, so that the store
+    /// under the dialog stays open. False (nothing done) when no dialog is shown.
+    /// </summary>
+    public bool Back()
+    {
+        if (!IsAsking)
+        {
+            return false;
+        }
+        Cancel();
+        return true;
+    }
+
     /// <summary>The dialog's CANCEL: nothing changes.</summary>
     public void Cancel()
     {

@@ -290,4 +290,8 @@ T = [
 ('Bike Duel', 'Bike Duel', 'Bike Duel', 'Bike Duel'),
 ('Alpine Rush', 'Alpine Rush', 'Alpine Rush', 'Alpine Rush'),
 ('Jungle Quest', 'Jungle Quest', 'Jungle Quest', 'Jungle Quest'),
+('Bolt action: one heavy round at a time, the deepest scope.', 'Verrou manuel\xa0: une balle lourde à la fois, la lunette la plus puissante.', 'Repetierer: ein schwerer Schuss nach dem anderen, das stärkste Zielfernrohr.', 'Cerrojo: una bala pesada cada vez, la mira más potente.'),
+('Semi-automatic: quick follow-up shots, a light kick.', 'Semi-automatique\xa0: des tirs rapides à la suite, un faible recul.', 'Halbautomatik: schnelle Folgeschüsse, wenig Rückstoß.', 'Semiautomático: disparos rápidos seguidos, poco retroceso.'),
+('Rotary barrels: a stream of fire and a wide view.', 'Canons rotatifs\xa0: un flot de balles et un champ de vision large.', 'Rotierende Läufe: ein Kugelhagel und ein weites Sichtfeld.', 'Cañones rotativos: un chorro de fuego y una vista amplia.'),
+('Two barrels fire together: a hard kick, a heavy hit.', 'Deux canons tirent ensemble\xa0: un fort recul, un gros impact.', 'Zwei Läufe feuern zugleich: harter Rückstoß, schwerer Treffer.', 'Dos cañones disparan a la vez: retroceso fuerte, impacto pesado.'),
 ]

@@ -290,4 +290,8 @@ T = [
 ('Bike Duel', 'Bike Duel', 'Bike Duel', 'Bike Duel'),
 ('Alpine Rush', 'Alpine Rush', 'Alpine Rush', 'Alpine Rush'),
 ('Jungle Quest', 'Jungle Quest', 'Jungle Quest', 'Jungle Quest'),
+('Ferrolho: uma bala pesada de cada vez, a mira mais potente.', 'Затвор: по одному тяжёлому патрону, самый сильный прицел.', 'Sürgülü: her seferinde tek ağır mermi, en güçlü dürbün.', 'ترباس يدوي: طلقة ثقيلة في كل مرة، وأقوى منظار.'),
+('Semiautomático: disparos rápidos em sequência, pouco recuo.', 'Полуавтомат: быстрые выстрелы подряд, слабая отдача.', 'Yarı otomatik: peş peşe hızlı atışlar, hafif geri tepme.', 'نصف آلي: طلقات سريعة متتالية وارتداد خفيف.'),
+('Canos rotativos: uma torrente de fogo e uma visão ampla.', 'Вращающиеся стволы: шквал огня и широкий обзор.', 'Dönen namlular: yoğun ateş ve geniş görüş.', 'سبطانات دوّارة: سيل من النيران ورؤية واسعة.'),
+('Dois canos disparam juntos: recuo forte, impacto pesado.', 'Два ствола стреляют разом: сильная отдача, мощный удар.', 'İki namlu birlikte ateşler: sert geri tepme, ağır vuruş.', 'سبطانتان تطلقان معًا: ارتداد قوي وإصابة ثقيلة.'),
 ]

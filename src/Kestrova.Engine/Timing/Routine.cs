@@ -70,7 +70,13 @@ public sealed class Routine : IAwaitable
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (IsDone)
+            {
+                // Stopped from inside its own step (it hid or stopped its own object): nothing is left to run.
+                return;
+            }
+            if (!more)
             {
                 stack.Pop();
                 continue;

@@ -157,7 +157,7 @@ public class InGameGUI : Behaviour
         {
             Prefs.SetInt(PrefKeys.video_watched, 0);
         }
-        show(rocket_count, Prefs.GetCount(PrefKeys.rocket_count));
+        show_item(rocket_count, Prefs.GetCount(PrefKeys.rocket_count));
         update_soldier_killed();
         health_changes(0);
     }
@@ -424,13 +424,13 @@ public class InGameGUI : Behaviour
         total_medic_packs = medic_pack_value;
         total_shields = shield_count_value;
         total_rocket_pack = rocket;
-        show(air_strike_count, air_strike_value);
-        show(medi_kit_count, medic_pack_value);
+        show_item(air_strike_count, air_strike_value);
+        show_item(medi_kit_count, medic_pack_value);
     }
 
     public void update_rocket_value(int rocket)
     {
-        show(rocket_count, rocket);
+        show_item(rocket_count, rocket);
         if (rocket > 0)
         {
             out_of_rockets?.SetActive(false);
@@ -678,6 +678,20 @@ public class InGameGUI : Behaviour
 
     private static void click_sound()
         => Scene.FindWithTag("MainCamera")?.SendMessage("play_click_sound", MessageOptions.DontRequireReceiver);
+
+    /// <summary>
+    /// An item badge: its value display writes the count, and only when it changed (the HUD refreshes on
+    /// every use, pickup and purchase, never a string a frame).
+    /// </summary>
+    private static void show_item(Text? text, int value)
+    {
+        if (text?.GetComponent<show_values>() is { } display)
+        {
+            display.show_count(value);
+            return;
+        }
+        show(text, value);
+    }
 
     private static void show(Text? text, int value)
     {

@@ -156,6 +156,8 @@ public class preloadingscene : Behaviour
         EnsureInt(PrefKeys.rate_us_pressed, 0);
         EnsureInt(PrefKeys.MusicPref, 2);
         EnsureInt(PrefKeys.SoundPref, 2);
+        // Counts already on screen show the first-run values.
+        show_values.refresh_all();
     }
 
     private static bool EnsureInt(string key, int value)

@@ -37,6 +37,9 @@ public class PlayerActions : Behaviour
     public radial_slider_zoom? radial;
     public settings_pages? settings;
 
+    /// <summary>The stores a level opens over its panels, topmost first; back closes the top one only.</summary>
+    public SceneObject?[] stacked_panels = Array.Empty<SceneObject?>();
+
     private readonly GameInput actions = new();
     private readonly List<SceneObject> scratch = new();
     private bool had_gamepad;
@@ -83,7 +86,7 @@ public class PlayerActions : Behaviour
                 // The settings pages over the pause panel take Esc for themselves.
                 return;
             }
-            if (actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back))
+            if ((actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back)) && !menu_back_key.back_over(stacked_panels))
             {
                 press(resume_button);
             }
@@ -92,6 +95,11 @@ public class PlayerActions : Behaviour
         if (!playing)
         {
             release_fire();
+            // The store over the failure panel: back returns to the panel.
+            if (actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back))
+            {
+                menu_back_key.back_over(stacked_panels);
+            }
             return;
         }
         // A gamepad pulled out mid-level pauses the game, as a phone call would.

@@ -27,6 +27,7 @@ public static class PlayerActionsRig
         actions.fire_control = weapon_hud.FireButton;
         actions.radial = weapon_hud.Radial;
         actions.settings = SettingsPagesDoor.ForPausePanel(hud, parts.Pause);
+        actions.stacked_panels = new SceneObject?[] { parts.CoinStore, parts.Store };
         var look = rig.GetComponentInChildren<MouseLook>();
         if (look != null)
         {

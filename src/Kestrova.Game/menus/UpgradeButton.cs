@@ -2,7 +2,7 @@ using Kestrova.Engine;
 
 namespace Kestrova.Game;
 
-/// <summary>An upgrade button's caption: after a purchase it takes its term and redraws.</summary>
+/// <summary>An upgrade button's caption: after a purchase it takes its term and redraws (if it is still shown).</summary>
 public sealed class UpgradeButton : Behaviour
 {
     public SceneObject? obj;
@@ -15,7 +15,8 @@ public sealed class UpgradeButton : Behaviour
         {
             upgradeText.Content = MyText;
         }
-        if (obj != null)
+        // A redraw only: a button the row has just hidden (its top level bought) stays hidden.
+        if (obj != null && obj.ActiveSelf)
         {
             obj.SetActive(false);
             obj.SetActive(true);

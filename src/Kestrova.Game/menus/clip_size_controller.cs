@@ -25,7 +25,10 @@ public sealed class clip_size_controller : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => show_blips();
+
+    /// <summary>Lights the pips up to the stored level and shows the next price (the buying row calls it after an upgrade).</summary>
+    public void show_blips()
     {
         int level = Prefs.GetInt(PrefKeys.weapon_clipsize(weapon_number), initial_value);
         for (int i = 1; i < blips.Length; i++)

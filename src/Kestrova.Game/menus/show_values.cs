@@ -5,13 +5,19 @@ namespace Kestrova.Game;
 
 /// <summary>
 /// A count on a menu or the HUD: the coin balance, the star total or one support item's stock, read
-/// from the store each time it shows (a purchase elsewhere is seen the next time).
+/// from the store each time it shows (a purchase elsewhere is seen the next time). The text is written
+/// only when the count changes, so a display refreshed often (the HUD's item badges) makes no garbage.
 /// </summary>
 public sealed class show_values : Behaviour
 {
     public value_type type;
     public Text? text;
 
+    /// <summary>Thousands grouped ("12,345"), as the menus' counts corner shows its figures.</summary>
+    public bool grouped;
+
+    private int shown = int.MinValue;
+    private string? shown_text;
     private int coins_count;
     private int medic;
     private int airstrike;
@@ -52,10 +58,38 @@ public sealed class show_values : Behaviour
                 Log.Info("select your type");
                 return;
         }
-        if (text != null)
+        show_count(value);
+    }
+
+    /// <summary>
+    /// Shows a count the caller already holds (the HUD's, as the level's items and the launcher count
+    /// them), written the same way; the text is left alone when it already shows that count.
+    /// </summary>
+    public void show_count(int value)
+    {
+        if (text == null)
         {
-            text.Content = value.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+        value = Math.Max(0, value);
+        if (value == shown && ReferenceEquals(text.Content, shown_text))
+        {
+            return;
+        }
+        shown = value;
+        shown_text = value.ToString(grouped ? "N0" : "D", CultureInfo.InvariantCulture);
+        text.Content = shown_text;
+    }
+
+    /// <summary>Makes <paramref name="label"/> a value display of <paramref name="kind"/>.</summary>
+    public static show_values Attach(Text label, value_type kind, bool grouped = false)
+    {
+        var display = label.SceneObject.AddComponent<show_values>();
+        display.type = kind;
+        display.text = label;
+        display.grouped = grouped;
+        display.show();
+        return display;
     }
 
     /// <summary>A stored count; a negative one (an edited save) or one kept as text reads as 0.</summary>
@@ -63,30 +97,10 @@ public sealed class show_values : Behaviour
 
     /// <summary>
     /// The stars of up to 90 levels: digits 1 … 30 of the three star strings (character 0 is a leader).
-    /// A short string counts what it has; a character that is not a digit counts nothing.
+    /// A short string counts what it has; a character that is not a digit counts nothing, and a digit
+    /// above 3 (an edited save) counts the 3 a level can earn, as the level grid reads it.
     /// </summary>
-    public static int cal_stars()
-    {
-        int total = 0;
-        total += stars_in(Prefs.GetString(PrefKeys.stars_value1));
-        total += stars_in(Prefs.GetString(PrefKeys.stars_value2));
-        total += stars_in(Prefs.GetString(PrefKeys.stars_value3));
-        return total;
-    }
-
-    private static int stars_in(string digits)
-    {
-        int sum = 0;
-        for (int i = 1; i <= 30 && i < digits.Length; i++)
-        {
-            char c = digits[i];
-            if (c is >= '0' and <= '9')
-            {
-                sum += c - '0';
-            }
-        }
-        return sum;
-    }
+    public static int cal_stars() => StarRecord.Total();
 
     /// <summary>Refreshes every value display in the scene.</summary>
     public static void refresh_all()

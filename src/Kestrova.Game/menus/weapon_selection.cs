@@ -31,6 +31,9 @@ public sealed class weapon_selection : Behaviour
     public Color SeelctedColor = Color.White;
     public Color NonSelectedColor = Color.White;
 
+    /// <summary>The per-weapon detail plates: they follow the weapon shown.</summary>
+    public store_item_open? details;
+
     private int total_weapons = 4;
     private int current_weapon = 1;
     private SceneObject? ads_obj;
@@ -209,6 +212,7 @@ public sealed class weapon_selection : Behaviour
         {
             guns[n]?.SetActive(n == w);
         }
+        details?.item_clicked(w);
     }
 
     private void mark_tab(int w)

@@ -63,7 +63,7 @@ public static class MainMenuScene
         MenuAdPieces.Place(ui, new MenuAdPieces.Panels
         {
             MainMenu = main.Panel, LevelGrid = grid.Panel, Settings = settings.Panel, Languages = languages, Loading = loading,
-            Armory = shops.Armory, CoinStore = shops.CoinStore, WeaponDisplays = shops.ArmoryParts.Armory.guns,
+            Armory = shops.Armory, CoinStore = shops.CoinStore, WeaponDisplays = shops.ArmoryParts.Armory.guns, Keys = keys,
         });
         PromoPanels.PanelBanners(main.Panel, grid.Panel, settings.Panel, loading);
         Content.StoreLinks.Build();

@@ -202,6 +202,35 @@ public class TimingTests
         Assert.Equal(0, c.Fired);
     }
 
+    // A panel's routine that hides its own panel as its last step (a gift shown for some seconds).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_ends_itself_in_its_last_step_ends_quietly(bool deactivate)
+    {
+        using var w = new TestWorld();
+        var c = w.Make<Caller>("gift");
+        c.StartRoutine(EndsItself(c, deactivate));
+        w.StepFrames(3);
+        Assert.False(w.Logged("failed"));
+        Assert.Equal(new[] { "done" }, c.Trace);
+        Assert.Equal(0, w.World.RoutineCount);
+    }
+
+    private static IEnumerator EndsItself(Caller c, bool deactivate)
+    {
+        yield return null;
+        if (deactivate)
+        {
+            c.SceneObject.SetActive(false);
+        }
+        else
+        {
+            c.StopAllRoutines();
+        }
+        c.Trace.Add("done");
+    }
+
     [Fact]
     public void A_failing_routine_is_logged_and_ends_alone()
     {

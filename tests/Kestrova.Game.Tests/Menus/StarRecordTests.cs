@@ -87,9 +87,8 @@ public class StarRecordTests
         int stars = StarRecord.Read(1);
         Assert.InRange(stars, 1, 3);
         Assert.True(game.Logged("stars: level 1 earned " + stars));
-        var display = new SceneObject("counts").AddComponent<menu_counts>();
-        display.stars = new SceneObject("stars_text").AddComponent<Text>();
-        display.show_values();
-        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), display.stars.Content);
+        var display = show_values.Attach(new SceneObject("stars_text").AddComponent<Text>(), value_type.stars, grouped: true);
+        display.show();
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), display.text!.Content);
     }
 }

@@ -202,4 +202,63 @@ public class ArmoryTests
         Assert.Equal(2, Prefs.GetInt(PrefKeys.weapon_sel_1));
         Assert.Equal((4, 3), (game_data.mInstance.ist_clip_size, game_data.mInstance.zoom));
     }
+
+    [Fact]
+    public void The_magazine_row_lights_one_pip_a_level_and_its_upgrade_lights_the_next_until_the_top_hides_the_button()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt(PrefKeys.weapon_clipsize(1), ArmoryPrices.clip_top - 2);
+        var armory = OpenArmory(game, coins: 100_000);
+        var row = Display(1).Transform.Find("row_" + PrefKeys.stat_clipsize)!.SceneObject;
+        var pips = row.GetComponent<clip_size_controller>()!;
+        var buy = row.GetComponent<inventory>()!;
+        Assert.Equal(ArmoryPrices.clip_top + 1, pips.blips.Length);
+        int Lit() => pips.blips.Count(b => b != null && b.ActiveInHierarchy);
+        Assert.Equal(ArmoryPrices.clip_top - 2, Lit());
+        Assert.Same(buy.upgrade_btn, pips.upgrade_btn);
+
+        for (int level = ArmoryPrices.clip_top - 1; level <= ArmoryPrices.clip_top; level++)
+        {
+            Assert.True(buy.upgrade_btn!.ActiveInHierarchy);
+            buy.upgrade_btn.GetComponent<Button>()!.Click();
+            Assert.Equal(level, Prefs.GetInt(PrefKeys.weapon_clipsize(1)));
+            Assert.Equal(level, Lit());
+        }
+        Assert.False(buy.upgrade_btn!.ActiveInHierarchy);
+        Assert.Equal(inventory.upgraded, buy.upgrade_price_text!.Content);
+        // The other rows keep their bars.
+        Assert.NotNull(Display(1).Transform.Find("row_" + PrefKeys.stat_damage)!.SceneObject.GetComponent<inventory>()!.bar_image);
+        Assert.Equal(1, armory.CurrentWeapon);
+    }
+
+    [Fact]
+    public void The_detail_plate_under_the_tabs_is_the_equipped_weapons_on_opening_and_follows_browsing()
+    {
+        using var game = new GameTestWorld();
+        Prefs.SetInt(PrefKeys.weapons_unlocked(3), 1);
+        game_data.mInstance.set_ist_weapon_no(3);
+        var armory = OpenArmory(game);
+        game.Step();
+        void OnlyPlate(int n)
+        {
+            for (int k = 1; k <= ArmoryPanel.weapon_count; k++)
+            {
+                Assert.Equal(k == n, MenuProbe.Shown("detail_" + k));
+            }
+        }
+        OnlyPlate(3);
+        armory.next_weapon_btn_click();
+        OnlyPlate(4);
+        armory.next_weapon_btn_click();
+        OnlyPlate(1);
+        armory.prev_weapon_btn_click();
+        OnlyPlate(4);
+        Assert.True(PressShown("weapon_tab_2"));
+        OnlyPlate(2);
+        // Browsing never equipped: the plate of the equipped weapon comes back when the armory opens again.
+        armory.back_pressed();
+        Assert.True(MenuProbe.Press("armory_button"));
+        game.Step();
+        OnlyPlate(3);
+    }
 }

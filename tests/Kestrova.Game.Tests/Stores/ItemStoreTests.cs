@@ -153,7 +153,7 @@ public class ItemStoreTests
             shop.Confirm();
             Assert.Equal(credited, Prefs.GetInt(PrefKeys.total_coins));
             var balance = MenuProbe.Named("nec_panel").Transform.Find("card")!.Find("coins")!.SceneObject.GetComponent<Text>()!;
-            Assert.Equal(credited.ToString(System.Globalization.CultureInfo.InvariantCulture), balance.Content);
+            Assert.Equal(credited.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), balance.Content);
             // Saved at once, not at the end of the frame.
             Assert.Contains(credited.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(Path.Combine(folder, PrefsStore.FileName)));
         }

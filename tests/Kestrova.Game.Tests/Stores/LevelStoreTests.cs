@@ -8,7 +8,8 @@ public class LevelStoreTests
 {
     private const int MaxFrames = 60 * 60 * 10;
 
-    private static GameTestWorld Level(int level, int medic = 3, int coins = 500, int rockets = 3)
+    /// <summary>A level with the tutorial and cut scene seen, two air strikes and the counts given.</summary>
+    internal static GameTestWorld Level(int level, int medic = 3, int coins = 500, int rockets = 3)
     {
         var game = new GameTestWorld(seed: 3);
         Prefs.SetInt(PrefKeys.IsCutScenePlayed, 1);
@@ -24,7 +25,7 @@ public class LevelStoreTests
 
     private static InGameGUI Hud() => Scene.FindWithTag("ingamegui")!.GetComponent<InGameGUI>()!;
 
-    private static void PressStart(GameTestWorld game)
+    internal static void PressStart(GameTestWorld game)
     {
         game.Step();
         Scene.Find("start_button")!.GetComponent<Button>()!.Click();

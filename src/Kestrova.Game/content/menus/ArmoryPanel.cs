@@ -30,6 +30,19 @@ public static class ArmoryPanel
     private static readonly string[] row_stats = { PrefKeys.stat_damage, PrefKeys.stat_clipsize, PrefKeys.stat_stability };
     private static readonly string[] row_names = { "DAMAGE", "MAGAZINE", "ZOOM" };
 
+    /// <summary>How long a row's bar is at five steps.</summary>
+    private const float bar_width = 370f;
+
+    /// <summary>Under the weapon tabs, what each weapon is for, one line a weapon (index n for weapon n).</summary>
+    public static readonly string[] Details =
+    {
+        "",
+        "Bolt action: one heavy round at a time, the deepest scope.",
+        "Semi-automatic: quick follow-up shots, a light kick.",
+        "Rotary barrels: a stream of fire and a wide view.",
+        "Two barrels fire together: a hard kick, a heavy hit.",
+    };
+
     public sealed class Parts
     {
         public SceneObject Panel { get; set; } = null!;
@@ -53,6 +66,7 @@ public static class ArmoryPanel
         HudStyle.Label(panel, "title", MenuKit.Top, new Vector2(540f, 70f), new Vector2(-175f, -26f), 46, TextAnchor.MiddleCenter, "ARMORY").Color = HudStyle.Accent;
 
         Window(panel, armory);
+        armory.details = DetailPlates(panel);
         var card = HudStyle.Card(panel, "weapon_card", MenuKit.Centre, new Vector2(540f, 600f), new Vector2(330f, -10f));
         Coins(card, new Vector2(-20f, -24f), armory.coins_pressed);
 
@@ -77,10 +91,8 @@ public static class ArmoryPanel
         var text = HudStyle.Label(card, "coins", MenuKit.TopRight, new Vector2(200f, 40f), position, 30, TextAnchor.MiddleRight, "0");
         text.Color = HudStyle.Gold;
         HudStyle.Label(card, "coins_caption", MenuKit.TopRight, new Vector2(200f, 22f), position + new Vector2(0f, -38f), 16, TextAnchor.MiddleRight, "COINS").Color = HudStyle.Muted;
-        var values = text.SceneObject.AddComponent<show_values>();
-        values.type = value_type.coins;
-        values.text = text;
-        return values;
+        // Grouped as the counts corner shows it, so the two figures on one screen read the same.
+        return show_values.Attach(text, value_type.coins, grouped: true);
     }
 
     /// <summary>The clear window onto the stand: a frame, the arrows at its sides and the tabs under it.</summary>
@@ -116,6 +128,31 @@ public static class ArmoryPanel
         }
     }
 
+    /// <summary>
+    /// The weapon's line under the tabs, one plate a weapon; the plate of the weapon shown is the one
+    /// up (the equipped weapon's when the armory opens).
+    /// </summary>
+    private static store_item_open DetailPlates(SceneObject panel)
+    {
+        var plates = new SceneObject("weapon_details", panel.Transform);
+        RectTransform.Of(plates).Place(MenuKit.Centre, new Vector2(window_size.X, 56f), window_at + new Vector2(0f, -window_size.Y * 0.5f - 104f));
+        var items = new SceneObject?[weapon_count + 1];
+        for (int n = 1; n <= weapon_count; n++)
+        {
+            var plate = MenuKit.Block(plates, "detail_" + n.ToString(CultureInfo.InvariantCulture), MenuKit.Centre, new Vector2(window_size.X, 56f), Vector2.Zero,
+                new Color(0.1f, 0.11f, 0.13f, 0.92f));
+            MenuKit.Block(plate.SceneObject, "edge", new Vector2(0f, 0.5f), new Vector2(4f, 56f), Vector2.Zero, HudStyle.Accent);
+            MenuKit.Note(plate.SceneObject, "line", MenuKit.Centre, new Vector2(window_size.X - 40f, 44f), Vector2.Zero, Details[n], 19);
+            plate.SceneObject.SetActive(false);
+            items[n] = plate.SceneObject;
+        }
+        var tabs = plates.AddComponent<store_item_open>();
+        tabs.items = items;
+        tabs.items_upgrade = Array.Empty<SceneObject?>();
+        tabs.items_button = Array.Empty<SceneObject?>();
+        return tabs;
+    }
+
     private static string Short(int n) => n switch { 1 => "SNIPER", 2 => "SEMI-AUTO", 3 => "MINIGUN", _ => "DOUBLE" };
 
     /// <summary>Weapon n's card: name, the three rows, and its locked and owned faces.</summary>
@@ -140,11 +177,12 @@ public static class ArmoryPanel
         }
 
         // Locked: the price and BUY.
-        HudStyle.Label(locked, "locked_caption", MenuKit.Bottom, new Vector2(480f, 34f), new Vector2(0f, 150f), 22, TextAnchor.MiddleCenter, "LOCKED").Color = HudStyle.Muted;
-        var price = HudStyle.Label(locked, "price", MenuKit.Bottom, new Vector2(240f, 50f), new Vector2(-110f, 90f), 36, TextAnchor.MiddleCenter,
+        // Lower than the owned face's buttons: the video offer goes between them and the rows.
+        HudStyle.Label(locked, "locked_caption", MenuKit.Bottom, new Vector2(480f, 30f), new Vector2(0f, 140f), 20, TextAnchor.MiddleCenter, "LOCKED").Color = HudStyle.Muted;
+        var price = HudStyle.Label(locked, "price", MenuKit.Bottom, new Vector2(240f, 50f), new Vector2(-110f, 78f), 36, TextAnchor.MiddleCenter,
             ArmoryPrices.Weapon[n].ToString(CultureInfo.InvariantCulture));
         price.Color = HudStyle.Gold;
-        HudStyle.Button(locked, "buy_weapon_button", "BUY", MenuKit.Bottom, new Vector2(200f, 64f), new Vector2(130f, 90f), () => armory.buy_weapon(price), accent: true);
+        HudStyle.Button(locked, "buy_weapon_button", "BUY", MenuKit.Bottom, new Vector2(200f, 64f), new Vector2(130f, 72f), () => armory.buy_weapon(price), accent: true);
 
         // Owned: equip, or equipped and play.
         var equip = HudStyle.Button(owned, "equip_button", "EQUIP", MenuKit.Bottom, new Vector2(220f, 64f), new Vector2(-120f, 90f), () => { }, accent: true);
@@ -157,7 +195,7 @@ public static class ArmoryPanel
         buttons.equiped_btn_obj = equipped.SceneObject;
         buttons.play_button = play.SceneObject;
         equip.OnClick += buttons.btn_equip;
-        MenuKit.Note(display, "launcher", MenuKit.Bottom, new Vector2(500f, 40f), new Vector2(0f, 30f), "The rocket launcher comes on every mission too.", 18);
+        MenuKit.Note(display, "launcher", MenuKit.Bottom, new Vector2(500f, 40f), new Vector2(0f, 22f), "The rocket launcher comes on every mission too.", 18);
         display.SetActive(false);
         return display;
     }
@@ -173,10 +211,20 @@ public static class ArmoryPanel
         HudStyle.Label(row, "stat", MenuKit.TopLeft, new Vector2(180f, 30f), new Vector2(0f, -4f), 22, TextAnchor.MiddleLeft, row_names[r]);
         var figure = HudStyle.Label(row, "figure", MenuKit.TopLeft, new Vector2(190f, 30f), new Vector2(180f, -4f), 20, TextAnchor.MiddleRight, "");
         figure.Color = HudStyle.Muted;
-        // Five steps fill a bar: a three-step row has a bar three fifths as long.
-        float width = 370f * top / 5f;
-        var bar = HudStyle.Bar(row, "bar", MenuKit.TopLeft, new Vector2(width, 18f), new Vector2(0f, -44f), HudStyle.Accent, out _);
-        bar.FillAmount = 0.2f;
+        // Five steps fill a bar: a three-step row has a bar three fifths as long. The magazine counts
+        // its rounds in pips instead, one a level.
+        Image? bar = null;
+        clip_size_controller? pips = null;
+        if (stat == PrefKeys.stat_clipsize)
+        {
+            pips = Pips(row, n, top);
+        }
+        else
+        {
+            float width = bar_width * top / 5f;
+            bar = HudStyle.Bar(row, "bar", MenuKit.TopLeft, new Vector2(width, 18f), new Vector2(0f, -44f), HudStyle.Accent, out _);
+            bar.FillAmount = 0.2f;
+        }
 
         // The price and the button sit on the owned face, in the row's place.
         var holder = new SceneObject("upgrade_" + stat, owned.Transform);
@@ -199,9 +247,45 @@ public static class ArmoryPanel
         row_stock.upgrade_btn = button.SceneObject;
         row_stock.bar_image = bar;
         row_stock.upgrade_prices = ArmoryPrices.Upgrades(n, stat);
-        row_stock.on_level = level => figure.Content = ArmoryPrices.Figure(kind, stat, level);
+        if (pips != null)
+        {
+            pips.upgrade_btn = button.SceneObject;
+            pips.upgrade_prices = row_stock.upgrade_prices;
+        }
+        row_stock.on_level = level =>
+        {
+            figure.Content = ArmoryPrices.Figure(kind, stat, level);
+            pips?.show_blips();
+        };
         button.OnClick += row_stock.upgrade_pressed;
         return row_stock;
+    }
+
+    /// <summary>
+    /// The magazine's pips: one dark slot a level, lit up to the level bought. The price line and the
+    /// button are the buying row's; the pips show its level and hide the button at the top.
+    /// </summary>
+    private static clip_size_controller Pips(SceneObject row, int n, int top)
+    {
+        const float gap = 6f;
+        float width = (bar_width - gap * (top - 1)) / top;
+        var holder = new SceneObject("pips", row.Transform);
+        RectTransform.Of(holder).Place(MenuKit.TopLeft, new Vector2(bar_width, 18f), new Vector2(0f, -44f));
+        var blips = new SceneObject?[top + 1];
+        for (int i = 1; i <= top; i++)
+        {
+            var slot = MenuKit.Block(holder, "pip_" + i.ToString(CultureInfo.InvariantCulture), MenuKit.TopLeft, new Vector2(width, 18f),
+                new Vector2((i - 1) * (width + gap), 0f), new Color(1f, 1f, 1f, 0.12f));
+            var lit = MenuKit.Block(slot.SceneObject, "lit", MenuKit.Centre, new Vector2(width, 18f), Vector2.Zero, HudStyle.Accent);
+            lit.SceneObject.SetActive(i == 1);
+            blips[i] = lit.SceneObject;
+        }
+        var pips = row.AddComponent<clip_size_controller>();
+        pips.weapon_number = n;
+        pips.initial_value = 1;
+        pips.final_value = top;
+        pips.blips = blips;
+        return pips;
     }
 
     /// <summary>The stand: a plinth, the four weapon models over it, and the camera that draws them over the menu.</summary>

@@ -106,24 +106,27 @@ public static class MainMenuPanel
         info.OnClick += listener.i_button_listner;
     }
 
-    /// <summary>Coins, the three support items and the stars, top right, over every panel of the menu.</summary>
-    public static menu_counts Counts(Transform parent)
+    /// <summary>
+    /// Coins, the three support items and the stars, top right, over every panel of the menu: value
+    /// displays, refreshed by whatever changes a count (purchases, rewards, the first-run values).
+    /// </summary>
+    public static SceneObject Counts(Transform parent)
     {
         var corner = HudStyle.Screen(parent, "counts_corner", 60, true);
         var card = HudStyle.Card(corner, "counts", MenuKit.TopRight, new Vector2(620f, 56f), new Vector2(-24f, -20f), stripe: false);
-        var counts = corner.AddComponent<menu_counts>();
-        counts.coins = Count(card, "coins", HudStyle.Gold, -240f, "COINS");
-        counts.medic_kits = Count(card, "medic_kits", HudStyle.Health, -85f, "MED");
-        counts.air_strikes = Count(card, "air_strikes", HudStyle.Accent, 25f, "AIR");
-        counts.rockets = Count(card, "rockets", HudStyle.Danger, 130f, "RKT");
-        counts.stars = Count(card, "stars", LevelUnlockedHandler.StarLit, 240f, "STARS");
-        return counts;
+        Count(card, "coins", HudStyle.Gold, -240f, "COINS", value_type.coins);
+        Count(card, "medic_kits", HudStyle.Health, -85f, "MED", value_type.medic);
+        Count(card, "air_strikes", HudStyle.Accent, 25f, "AIR", value_type.airstrike);
+        Count(card, "rockets", HudStyle.Danger, 130f, "RKT", value_type.rocket);
+        Count(card, "stars", LevelUnlockedHandler.StarLit, 240f, "STARS", value_type.stars);
+        return corner;
     }
 
-    private static Text Count(SceneObject card, string name, Color color, float x, string caption)
+    private static void Count(SceneObject card, string name, Color color, float x, string caption, value_type kind)
     {
         var label = HudStyle.Label(card, name + "_caption", MenuKit.Centre, new Vector2(70f, 40f), new Vector2(x - 30f, 0f), 18, TextAnchor.MiddleRight, caption);
         label.Color = color;
-        return HudStyle.Label(card, name, MenuKit.Centre, new Vector2(100f, 40f), new Vector2(x + 64f, 0f), 24, TextAnchor.MiddleLeft, "0");
+        var count = HudStyle.Label(card, name, MenuKit.Centre, new Vector2(100f, 40f), new Vector2(x + 64f, 0f), 24, TextAnchor.MiddleLeft, "0");
+        show_values.Attach(count, kind, grouped: true);
     }
 }

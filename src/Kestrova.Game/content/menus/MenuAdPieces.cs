@@ -27,6 +27,9 @@ public static class MenuAdPieces
         public SceneObject Armory { get; set; } = null!;
         public SceneObject CoinStore { get; set; } = null!;
         public SceneObject?[] WeaponDisplays { get; set; } = Array.Empty<SceneObject?>();
+
+        /// <summary>Esc of the menu: the reward cards go on top of its panels, as they open over the stores.</summary>
+        public menu_back_key? Keys { get; set; }
     }
 
     public static void Place(Transform parent, Panels p)
@@ -114,7 +117,7 @@ public static class MenuAdPieces
             {
                 continue;
             }
-            var offer = Offer(locked, "unlock_weapon_offer_" + n.ToString(CultureInfo.InvariantCulture), "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 44f), new Vector2(0f, 205f));
+            var offer = Offer(locked, "unlock_weapon_offer_" + n.ToString(CultureInfo.InvariantCulture), "WATCH A VIDEO TO UNLOCK", MenuKit.Bottom, new Vector2(420f, 38f), new Vector2(0f, 180f));
             offer.IsUnlockCarsOrWeapons = true;
             offer.num = n;
             offer.WeaponRewardPanel = reward;
@@ -146,8 +149,14 @@ public static class MenuAdPieces
         back.level_selection_panel = p.LevelGrid;
         back.character_Selection = p.Armory;
         back.nec_panel = p.CoinStore;
-        HudStyle.Button(card, "reward_ok_button", "OK", MenuKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 40f), back.ok_pressed, accent: true);
+        HudStyle.Button(card, menu_back_key.reward_ok_button_name, "OK", MenuKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 40f), back.ok_pressed, accent: true);
         panel.SetActive(false);
+        if (p.Keys != null)
+        {
+            var panels = new List<SceneObject?>(p.Keys.panels.Length + 1) { panel };
+            panels.AddRange(p.Keys.panels);
+            p.Keys.panels = panels.ToArray();
+        }
         return panel;
     }
 

@@ -83,9 +83,7 @@ public static class StorePanels
         _ = have;
         var count = HudStyle.Label(page, "have_count", MenuKit.TopLeft, new Vector2(120f, 40f), new Vector2(340f, -74f), 30, TextAnchor.MiddleLeft, "0");
         count.Color = HudStyle.Accent;
-        var shows = count.SceneObject.AddComponent<show_values>();
-        shows.type = page_counts[k];
-        shows.text = count;
+        show_values.Attach(count, page_counts[k]);
         var packs = Packs[k];
         for (int i = 0; i < packs.Length; i++)
         {
@@ -134,10 +132,11 @@ public static class StorePanels
         for (int i = 0; i < nec_selection.pack_count; i++)
         {
             var face = MenuKit.Block(card, "coin_pack_" + (i + 1), MenuKit.Centre, new Vector2(190f, 260f), new Vector2((i - 2f) * 204f, -10f), new Color(0.12f, 0.14f, 0.15f, 0.95f));
-            var coins = HudStyle.Label(face.SceneObject, "coins", MenuKit.Top, new Vector2(180f, 50f), new Vector2(0f, -50f), 32, TextAnchor.MiddleCenter, "");
+            var coins = HudStyle.Label(face.SceneObject, "coins", MenuKit.Top, new Vector2(180f, 50f), new Vector2(0f, -34f), 32, TextAnchor.MiddleCenter, "");
             coins.Color = HudStyle.Gold;
-            HudStyle.Label(face.SceneObject, "caption", MenuKit.Top, new Vector2(180f, 30f), new Vector2(0f, -88f), 20, TextAnchor.MiddleCenter, "COINS").Color = HudStyle.Muted;
-            var price = HudStyle.Label(face.SceneObject, "price", MenuKit.Centre, new Vector2(180f, 40f), new Vector2(0f, -20f), 28, TextAnchor.MiddleCenter, "");
+            HudStyle.Label(face.SceneObject, "caption", MenuKit.Top, new Vector2(180f, 30f), new Vector2(0f, -72f), 20, TextAnchor.MiddleCenter, "COINS").Color = HudStyle.Muted;
+            // The money price clear of the BUY under it.
+            var price = HudStyle.Label(face.SceneObject, "price", MenuKit.Centre, new Vector2(180f, 40f), new Vector2(0f, 2f), 28, TextAnchor.MiddleCenter, "");
             HudStyle.Button(face.SceneObject, "buy_coins_button", "BUY", MenuKit.Bottom, new Vector2(150f, 54f), new Vector2(0f, 44f), buys[i], accent: true);
             s.pack_coins_text_fields[i] = coins;
             s.pack_price_text_fields[i] = price;

@@ -18,7 +18,9 @@ public static class HudLayout
         PausePanel.Build(hud, parts);
         ResultPanels.Build(hud, parts);
         PromptPanels.Build(hud, parts);
-        parts.Store = Menus.StorePanels.Build(hud.Transform, 60).Store;
+        var stores = Menus.StorePanels.Build(hud.Transform, 60);
+        parts.Store = stores.Store;
+        parts.CoinStore = stores.CoinStore;
         parts.Loading = LoadingPanel.Build(hud.Transform);
         return parts;
     }

@@ -15,6 +15,7 @@ public sealed class HudParts
     public SceneObject ShareAdded { get; set; } = null!;
     public SceneObject Doubled { get; set; } = null!;
     public SceneObject Store { get; set; } = null!;
+    public SceneObject CoinStore { get; set; } = null!;
     public SceneObject Loading { get; set; } = null!;
     public SceneObject HealthWarning { get; set; } = null!;
     public SceneObject OutOfRockets { get; set; } = null!;

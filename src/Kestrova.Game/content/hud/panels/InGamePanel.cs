@@ -53,9 +53,11 @@ public static class InGamePanel
         p.AirStrike = HudStyle.IconButton(panel, "air_strike_btn", HudIcons.Jet, left, new Vector2(104f, 352f), item_button_size,
             HudLayout.On(hud, g => g.air_strike_pressed()));
         p.AirStrikeCount = HudStyle.Badge(p.AirStrike.SceneObject, "air_strike_count");
+        show_values.Attach(p.AirStrikeCount, value_type.airstrike);
         p.MedicKit = HudStyle.IconButton(panel, "medi_kit_btn", HudIcons.Medic, left, new Vector2(104f, 240f), item_button_size,
             HudLayout.On(hud, g => g.medi_kit_pressed()));
         p.MedicKitCount = HudStyle.Badge(p.MedicKit.SceneObject, "medi_kit_count");
+        show_values.Attach(p.MedicKitCount, value_type.medic);
         // The switch button's own image is its face: the HUD flips it between the rocket and the rifle.
         var backing = new SceneObject("switch_backing", panel.Transform);
         RectTransform.Of(backing).Place(left, new Vector2(item_button_size), new Vector2(104f, 128f));
@@ -70,6 +72,7 @@ public static class InGamePanel
         p.RocketCountLeft = new SceneObject("rocket_count_left", switch_obj.Transform);
         RectTransform.Of(p.RocketCountLeft).Stretch();
         p.RocketCount = HudStyle.Badge(p.RocketCountLeft, "rocket_count");
+        show_values.Attach(p.RocketCount, value_type.rocket);
     }
 
     private static void BuildWarnings(SceneObject panel, HudParts p)
