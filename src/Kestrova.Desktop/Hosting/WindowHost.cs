@@ -84,6 +84,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(1, 1);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseClickLatch.Install();
         using var audio = RaylibAudioOutput.TryCreate();
         int code;
         bool scripted;
@@ -130,6 +131,7 @@ internal sealed class WindowHost
             input.Backend = null;
         }
         runtime.App.ClipboardWriter = null;
+        MouseClickLatch.Remove();
         Raylib.CloseWindow();
         return code;
     }
