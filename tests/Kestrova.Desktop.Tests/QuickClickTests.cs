@@ -16,10 +16,11 @@ public sealed class QuickClickTests : IDisposable
     [SkippableFact]
     public void A_click_let_go_inside_one_frame_presses_the_privacy_answer_once()
     {
-        Skip.If(DesktopProcess.WhyNoWindow() != null, DesktopProcess.WhyNoWindow());
+        Skip.If(DesktopProcess.FindOnPath("Xvfb") == null, "Xvfb is not installed (apt-get install xvfb)");
         Skip.If(DesktopProcess.FindOnPath("xdotool") == null, "xdotool is not installed");
-        var display = SharedDisplay.Name ?? throw new InvalidOperationException("no display");
-        using var game = new RunningGame(display, "--dev", "--windowed", "1280x800", "--data-dir", Path.Combine(folder, "data"), "--seed", "4");
+        // A screen of its own: on the shared one another test's window could be on top where the click lands.
+        using var screen = XvfbServer.StartPrivate() ?? throw new InvalidOperationException("Xvfb did not start");
+        using var game = new RunningGame(screen.Display, "--dev", "--windowed", "1280x800", "--data-dir", Path.Combine(folder, "data"), "--seed", "4");
         Assert.True(game.WaitFor("start: first_frame_ms", Limit), "the game never showed its first playable frame\n" + game.Output);
         Assert.True(game.WaitFor("consent: asking the player", Limit), game.Output);
         Assert.Equal(1, game.Count("input: every mouse press is caught as it happens"));
