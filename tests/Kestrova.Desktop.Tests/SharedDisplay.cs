@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Kestrova.Desktop.Tests;
 
 /// <summary>
@@ -9,9 +7,8 @@ namespace Kestrova.Desktop.Tests;
 /// </summary>
 internal static class SharedDisplay
 {
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(15);
     private static readonly Lazy<string?> Display = new(Open, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static Process? server;
+    private static XvfbServer? server;
 
     /// <summary>The display to draw on (":N"), or null when none can be had.</summary>
     public static string? Name => Display.Value;
@@ -29,56 +26,20 @@ internal static class SharedDisplay
         {
             return null;
         }
-        // Xvfb picks a free display number itself and writes it to the descriptor given to -displayfd
-        // (here its standard output) once it accepts connections, so other runs on the machine that
-        // take numbers too cannot race this one.
-        var start = new ProcessStartInfo(xvfb)
+        var started = XvfbServer.Start(xvfb);
+        if (started == null)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
-        {
-            start.ArgumentList.Add(a);
+            return null;
         }
-        var p = Process.Start(start)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        var line = p.StandardOutput.ReadLineAsync();
-        if (line.Wait(StartLimit) && int.TryParse(line.Result, out int number))
-        {
-            server = p;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (!p.HasExited)
-        {
-            p.Kill();
-        }
-        p.Dispose();
-        return null;
+        server = started;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return started.Display;
     }
 
     private static void Stop()
     {
         var p = server;
         server = null;
-        if (p == null)
-        {
-            return;
-        }
-        try
-        {
-            if (!p.HasExited)
-            {
-                p.Kill();
-                p.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-        }
-        p.Dispose();
+        p?.Dispose();
     }
 }

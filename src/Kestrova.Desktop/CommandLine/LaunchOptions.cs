@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when the command line chose the window itself (<c>--windowed</c> or <c>--fullscreen</c>) over the stored display settings.</summary>
+    public bool WindowChosen { get; init; }
+
     public bool Development { get; init; }
 
     public bool Offline { get; init; }

@@ -50,7 +50,7 @@ internal static class LaunchOptionsParser
             }
             switch (flag)
             {
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true, WindowChosen = true }; break;
                 case "--dev": o = o with { Development = true }; break;
                 case "--offline": o = o with { Offline = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
@@ -73,7 +73,7 @@ internal static class LaunchOptionsParser
                         error = "--windowed needs a size such as 1280x800";
                         return null;
                     }
-                    o = o with { Width = w, Height = h, Fullscreen = false };
+                    o = o with { Width = w, Height = h, Fullscreen = false, WindowChosen = true };
                     break;
                 case "--data-dir":
                     var dir = Next();

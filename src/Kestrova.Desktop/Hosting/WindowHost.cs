@@ -19,6 +19,7 @@ internal sealed class WindowHost
     private bool fullscreen;
     private int windowedWidth;
     private int windowedHeight;
+    private string lastFallback = "";
 
     public WindowHost(LaunchOptions options, Runtime runtime)
     {
@@ -84,6 +85,7 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(1, 1);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseClickLatch.Install();
         using var audio = RaylibAudioOutput.TryCreate();
         int code;
         bool scripted;
@@ -120,6 +122,11 @@ internal sealed class WindowHost
             {
                 SetFullscreen(true);
             }
+            else if (!options.WindowChosen && (Prefs.HasKey(DisplaySettings.mode_pref) || Prefs.HasKey(DisplaySettings.resolution_pref)))
+            {
+                // The window the player chose last time, unless this start's command line says otherwise.
+                ApplyDisplaySettings();
+            }
             code = Loop();
             runtime.Render = null;
             ui.Measurer = SimpleTextMeasurer.Instance;
@@ -130,6 +137,7 @@ internal sealed class WindowHost
             input.Backend = null;
         }
         runtime.App.ClipboardWriter = null;
+        MouseClickLatch.Remove();
         Raylib.CloseWindow();
         return code;
     }
@@ -193,6 +201,7 @@ internal sealed class WindowHost
         }
         string mode = DisplaySettings.Mode;
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool wasWindowed = !borderless && !Raylib.IsWindowFullscreen();
         if (mode != "borderless" && borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -208,14 +217,26 @@ internal sealed class WindowHost
             return;
         }
         int monitor = Raylib.GetCurrentMonitor();
-        var (fw, fh) = DisplaySettings.Fit(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (fw != w || fh != h)
+        int mw = Raylib.GetMonitorWidth(monitor);
+        int mh = Raylib.GetMonitorHeight(monitor);
+        var (fw, fh) = DisplaySettings.Fit(w, h, mw, mh);
+        string fallback = fw != w || fh != h ? $"{w}x{h} {fw}x{fh}" : "";
+        if (fallback.Length > 0 && fallback != lastFallback)
         {
             Log.Warning($"display: {w}x{h} does not fit this display; using {fw}x{fh}");
         }
+        lastFallback = fallback;
+        bool resized = Raylib.GetScreenWidth() != fw || Raylib.GetScreenHeight() != fh;
         Raylib.SetWindowSize(fw, fh);
         windowedWidth = fw;
         windowedHeight = fh;
+        if (resized || !wasWindowed)
+        {
+            // Out of fullscreen, or at a new size, the window is set in the middle of its display
+            // rather than left where the old one was, hanging off the edge.
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - fw) / 2), (int)origin.Y + Math.Max(0, (mh - fh) / 2));
+        }
     }
 
     private void HandleWindowKeys()

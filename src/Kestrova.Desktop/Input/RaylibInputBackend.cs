@@ -57,7 +57,8 @@ public sealed class RaylibInputBackend : IInputBackend
         ReadMouseButton(into, 1, MouseButton.Right);
         ReadMouseButton(into, 2, MouseButton.Middle);
         // A captured pointer is a mouse, not a finger: its left button fires instead of pressing the screen.
-        if (into.MouseButtons[0] && !captured)
+        // A click already let go counts as a finger down for this frame, lifted on the next.
+        if ((into.MouseButtons[0] || into.MouseButtonsPressed[0]) && !captured)
         {
             into.AddFinger(0, mouse);
         }
@@ -85,7 +86,9 @@ public sealed class RaylibInputBackend : IInputBackend
     private static void ReadMouseButton(InputSnapshot into, int index, MouseButton button)
     {
         into.MouseButtons[index] = Raylib.IsMouseButtonDown(button);
-        into.MouseButtonsPressed[index] = Raylib.IsMouseButtonPressed(button);
+        // Raylib sees the state after its last event poll only; the latch saw every press inside it.
+        bool caught = MouseClickLatch.TakePress(index);
+        into.MouseButtonsPressed[index] = Raylib.IsMouseButtonPressed(button) || caught;
     }
 
     private static void ReadGamepad(InputSnapshot into)

@@ -44,6 +44,7 @@ public class PlayerActions : Behaviour
     private readonly List<SceneObject> scratch = new();
     private bool had_gamepad;
     private int turn_frame = -1;
+    private int stick_frame = -1;
     private tutorial? tutorial_cards;
 
     public GameInput Actions => actions;
@@ -166,8 +167,9 @@ public class PlayerActions : Behaviour
     }
 
     /// <summary>
-    /// This frame's turn of the view from the mouse and the stick, in drag pixels, asked for by the
-    /// look itself as it updates (so a mouse turn lands in the same frame as a finger's drag would).
+    /// This frame's turn of the view from the captured mouse, in drag pixels, asked for by the look
+    /// itself as it updates (so a mouse turn lands in the same frame as a finger's drag would, and
+    /// eases in the same way).
     /// </summary>
     public Vector2 take_turn()
     {
@@ -177,18 +179,39 @@ public class PlayerActions : Behaviour
         }
         turn_frame = GameTime.FrameCount;
         actions.Refresh();
-        var turn = Vector2.Zero;
-        if (Input.PointerCaptured)
+        return Input.PointerCaptured ? shaped(actions.MouseLook()) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// This frame's turn of the view from the right stick, in drag pixels: the response curve, the
+    /// gamepad's sensitivity and, while the crosshair sits on a target's marker, the aim slow-down.
+    /// The look turns the view by it at once; the stick sets a speed, and an eased view would keep
+    /// sweeping at its old speed across the very target the slow-down is for.
+    /// </summary>
+    public Vector2 take_stick_turn()
+    {
+        if (!IsActiveAndEnabled || stick_frame == GameTime.FrameCount)
         {
-            turn += actions.MouseLook();
+            return Vector2.Zero;
         }
+        stick_frame = GameTime.FrameCount;
+        actions.Refresh();
         var stick = actions.StickLook();
-        if (stick != Vector2.Zero)
+        if (stick == Vector2.Zero)
         {
-            var curved = new Vector2(ControlSettings.StickCurve(stick.X), ControlSettings.StickCurve(stick.Y));
-            float slow = target_under_aim() ? ControlSettings.aim_slowdown : 1f;
-            turn += curved * ControlSettings.stick_pixels_per_second * ControlSettings.PadSensitivity * slow * GameTime.UnscaledDeltaTime;
+            return Vector2.Zero;
         }
+        var curved = new Vector2(ControlSettings.StickCurve(stick.X), ControlSettings.StickCurve(stick.Y));
+        if (curved == Vector2.Zero)
+        {
+            return Vector2.Zero;
+        }
+        float slow = target_under_aim() ? ControlSettings.aim_slowdown : 1f;
+        return shaped(curved * ControlSettings.stick_pixels_per_second * ControlSettings.PadSensitivity * slow * GameTime.UnscaledDeltaTime);
+    }
+
+    private static Vector2 shaped(Vector2 turn)
+    {
         if (turn == Vector2.Zero)
         {
             return turn;

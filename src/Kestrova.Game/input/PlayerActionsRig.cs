@@ -61,7 +61,8 @@ public static class PlayerActionsRig
         var up = new Vector2(0f, 30f);
         Cap(hud.FireButton.SceneObject, GameAction.Fire, top, up);
         Cap(hud.ZoomButton.SceneObject, GameAction.Scope, top, up);
-        Cap(hud.SwitchButton.SceneObject, GameAction.SwitchWeapon, top, up);
+        // Beside, not above: the weapon switch sits right under the pause button and its key cap.
+        Cap(hud.SwitchButton.SceneObject, GameAction.SwitchWeapon, new Vector2(0f, 0.5f), new Vector2(-84f, 0f));
         Cap(hud.ZoomIn.SceneObject, GameAction.ZoomIn, new Vector2(0f, 0.5f), new Vector2(-84f, 0f));
         Cap(hud.ZoomOut.SceneObject, GameAction.ZoomOut, new Vector2(0f, 0.5f), new Vector2(-84f, 0f));
         var right = new Vector2(1f, 0.5f);

@@ -36,14 +36,14 @@ public class tutorial_texts : Behaviour
         switch (device)
         {
             case 0:
-                Set(cards.move_tut_panel, "MOVE THE MOUSE TO AIM", "The mouse turns the gun; press Enter for the next tip.");
-                Set(cards.zoom_btn_panel, "ZOOM IN", $"Press {scope} to look through the sight; the wheel zooms.");
-                Set(cards.shoot_tut_panel, "FIRE", $"Put the crosshair on a soldier and press {fire}.");
+                Set(cards.move_tut_panel, "MOVE THE MOUSE TO AIM", "The mouse turns the gun; press {0} for the next tip.", b.Get(GameAction.Confirm, false, 0).Label());
+                Set(cards.zoom_btn_panel, "ZOOM IN", "Press {0} to look through the sight; the wheel zooms.", scope);
+                Set(cards.shoot_tut_panel, "FIRE", "Put the crosshair on a soldier and press {0}.", fire);
                 break;
             case 1:
-                Set(cards.move_tut_panel, "PUSH THE STICK TO AIM", $"The {b.Get(GameAction.Look, true, 0).Label()} turns the gun; A for the next tip.");
-                Set(cards.zoom_btn_panel, "ZOOM IN", $"Pull {scope} to look through the sight; the bumpers zoom.");
-                Set(cards.shoot_tut_panel, "FIRE", $"Put the crosshair on a soldier and pull {fire}.");
+                Set(cards.move_tut_panel, "PUSH THE STICK TO AIM", "The {0} turns the gun; {1} for the next tip.", b.Get(GameAction.Look, true, 0).Label(), b.Get(GameAction.Confirm, true, 0).Label());
+                Set(cards.zoom_btn_panel, "ZOOM IN", "Pull {0} to look through the sight; the bumpers zoom.", scope);
+                Set(cards.shoot_tut_panel, "FIRE", "Put the crosshair on a soldier and pull {0}.", fire);
                 break;
             default:
                 Set(cards.move_tut_panel, "DRAG ANYWHERE TO AIM", "Slide a finger across the screen to turn the gun.");
@@ -53,7 +53,12 @@ public class tutorial_texts : Behaviour
         }
     }
 
-    private static void Set(SceneObject? panel, string title, string body)
+    /// <summary>
+    /// Gives the card's texts their terms (in the player's language, with the keys filled in). The
+    /// term is set on the text's own translation, which shows it again whenever the card opens; a
+    /// text set directly would be put back to the card's first words as the card is shown.
+    /// </summary>
+    private static void Set(SceneObject? panel, string title, string body, params object[] keys)
     {
         if (panel == null)
         {
@@ -63,12 +68,18 @@ public class tutorial_texts : Behaviour
         {
             if (text.SceneObject.Name == "title")
             {
-                text.Content = title;
+                Show(text, title);
             }
             else if (text.SceneObject.Name == "body")
             {
-                text.Content = body;
+                Show(text, body, keys);
             }
         }
+    }
+
+    private static void Show(Text text, string term, params object[] keys)
+    {
+        var follow = text.SceneObject.GetComponent<LocalizedTerm>() ?? text.SceneObject.AddComponent<LocalizedTerm>();
+        follow.SetTerm(term, keys);
     }
 }

@@ -120,6 +120,7 @@ public class MouseLook : Behaviour
         if (look_input != null && look_input.IsAlive)
         {
             pending_look += look_input.take_turn();
+            turn_view(look_input.take_stick_turn());
         }
         if (pending_look != Vector2.Zero)
         {
@@ -170,6 +171,31 @@ public class MouseLook : Behaviour
         {
             look_step(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")), slerp: true);
         }
+    }
+
+    /// <summary>
+    /// Turns the view itself by a drag (pixels) at once, by the same degrees per pixel as a drag but
+    /// without the easing, within the level's limits: the gamepad's stick, whose push is a speed.
+    /// </summary>
+    public void turn_view(Vector2 drag)
+    {
+        if (drag == Vector2.Zero)
+        {
+            return;
+        }
+        var camera = Camera.Main;
+        float per_pixel = (camera != null ? camera.FieldOfView : 60f) / 600f * sensitivity;
+        var before = Maths.Euler(-rotationY, rotationX, 0f);
+        float yaw = Maths.Clamp(rotationXtemp + drag.X * per_pixel, x_min_limit, x_max_limit) - rotationXtemp;
+        float pitch = Maths.Clamp(rotationYtemp + drag.Y * per_pixel, y_min_limit, y_max_limit) - rotationYtemp;
+        rotationXtemp += yaw;
+        rotationYtemp += pitch;
+        rotationX += yaw;
+        rotationY = Maths.Clamp(rotationY + pitch, minimumY, maximumY);
+        // The view keeps whatever easing a drag left it with, turned by exactly this step.
+        var after = Maths.Euler(-rotationY, rotationX, 0f);
+        look_rotation = Quaternion.Normalize(after * Quaternion.Inverse(before) * look_rotation);
+        Transform.LocalRotation = look_rotation;
     }
 
     /// <summary>Turns the targets by a drag (pixels), adds the hand shake, and moves the view towards them.</summary>
