@@ -26,11 +26,7 @@ public class CoplanarFaceTests
     private readonly record struct Face(int Part, Vector3 A, Vector3 B, Vector3 C, Vector3 Normal, float Offset);
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(CampaignTests.HandMadeLevels), MemberType = typeof(CampaignTests))]
     public void No_two_parts_of_a_level_share_an_overlapping_face(int level)
     {
         using var game = new GameTestWorld();
