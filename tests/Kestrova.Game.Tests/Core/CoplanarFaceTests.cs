@@ -163,7 +163,8 @@ public class CoplanarFaceTests
             {
                 var f = faces[i];
                 var g = faces[j];
-                if (f.Part == g.Part || Vector3.Dot(f.Normal, g.Normal) < 0.99995f || MathF.Abs(f.Offset - g.Offset) > plane_tolerance)
+                if (f.Part == g.Part || Vector3.Dot(f.Normal, g.Normal) < 0.99995f || MathF.Abs(f.Offset - g.Offset) > plane_tolerance
+                    || !OnPlane(g, f) || !OnPlane(f, g))
                 {
                     continue;
                 }
@@ -177,6 +178,15 @@ public class CoplanarFaceTests
             }
         }
     }
+
+    /// <summary>
+    /// Whether every corner of <paramref name="f"/> lies on <paramref name="g"/>'s plane: two faces whose
+    /// planes tilt apart by a hair meet at the origin's offset but can stand far apart where they are.
+    /// </summary>
+    private static bool OnPlane(in Face f, in Face g)
+        => MathF.Abs(Vector3.Dot(g.Normal, f.A) - g.Offset) <= plane_tolerance
+            && MathF.Abs(Vector3.Dot(g.Normal, f.B) - g.Offset) <= plane_tolerance
+            && MathF.Abs(Vector3.Dot(g.Normal, f.C) - g.Offset) <= plane_tolerance;
 
     private static string Path(MeshRenderer r)
     {
