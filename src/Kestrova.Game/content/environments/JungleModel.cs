@@ -16,8 +16,8 @@ public static class JungleModel
     public const int environment = 5;
 
     public static readonly Material Floor = new("jungle_floor", Color.FromBytes(78, 104, 52));
-    public static readonly Material Channel = new("delta_water", Color.FromBytes(72, 88, 62));
-    public static readonly Material Mud = new("delta_mud", Color.FromBytes(96, 80, 54));
+    public static readonly Material Channel = new("delta_water", Color.FromBytes(52, 94, 96));
+    public static readonly Material Mud = new("delta_mud", Color.FromBytes(110, 90, 60));
     public static readonly Material TrackMud = new("jungle_track", Color.FromBytes(112, 90, 60));
     public static readonly Material Logs = new("post_logs", Color.FromBytes(92, 70, 48));
     public static readonly Material Canopy = new("canopy", Color.FromBytes(36, 74, 40));
@@ -31,8 +31,8 @@ public static class JungleModel
 
     private static readonly Reach[] Channels =
     {
-        new(new Vector3(-150f, 0f, -80f), new Vector3(-165f, 0f, 640f), 44f, 0f),
-        new(new Vector3(160f, 0f, -80f), new Vector3(150f, 0f, 640f), 50f, 0.02f),
+        new(new Vector3(-122f, 0f, -80f), new Vector3(-132f, 0f, 640f), 44f, 0f),
+        new(new Vector3(125f, 0f, -80f), new Vector3(118f, 0f, 640f), 50f, 0.02f),
         new(new Vector3(-190f, 0f, 455f), new Vector3(190f, 0f, 455f), 36f, 0.04f),
     };
 
@@ -87,7 +87,7 @@ public static class JungleModel
         });
         Mangroves(env, clear);
         var growth = DecorGroups.Group(env, 2);
-        SceneryKit.Scatter(clear, rng, new Vector2(-210f, -20f), new Vector2(210f, 380f), new Vector3(4f, 2f, 4f), 220, (at, n) =>
+        SceneryKit.Scatter(clear, rng, new Vector2(-210f, -20f), new Vector2(210f, 380f), new Vector3(4f, 2f, 4f), 420, (at, n) =>
         {
             if (!InWater(at, new Vector3(4f, 2f, 4f), 0.5f))
             {
@@ -185,7 +185,7 @@ public static class JungleModel
         }
         // The radio mast stands on the west bank where every post sees it; a short aerial by the huts.
         var masts = DecorGroups.Group(env, 3);
-        foreach (var spot in new[] { new Vector3(-100f, 0f, 70f), new Vector3(-104f, 0f, 130f), new Vector3(100f, 0f, 80f) })
+        foreach (var spot in new[] { new Vector3(-80f, 0f, 70f), new Vector3(-82f, 0f, 140f), new Vector3(80f, 0f, 90f) })
         {
             if (clear.IsFree(spot, new Vector3(4f, 34f, 4f)) && !InWater(spot, new Vector3(4f, 4f, 4f)))
             {
@@ -201,6 +201,7 @@ public static class JungleModel
         new Vector3(post.X - 26f, 0f, post.Z - 6f), new Vector3(post.X + 24f, 0f, post.Z - 10f),
         new Vector3(post.X - 40f, 0f, post.Z + 18f), new Vector3(post.X + 42f, 0f, post.Z + 14f),
         new Vector3(post.X - 12f, 0f, post.Z - 30f), new Vector3(post.X + 14f, 0f, post.Z - 34f),
+        new Vector3(post.X - 52f, 0f, post.Z + 42f), new Vector3(post.X + 56f, 0f, post.Z + 50f),
     };
 
     private static Vector3[] NetSpots(Vector3 post) => new[] { new Vector3(post.X - 18f, 0f, post.Z - 18f), new Vector3(post.X + 20f, 0f, post.Z - 22f) };
