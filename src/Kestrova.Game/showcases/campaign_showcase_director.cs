@@ -19,8 +19,11 @@ public class campaign_showcase_director : Behaviour
     /// <summary>The frame of a place, counted from its build: the view straight ahead from the post.</summary>
     public const int ahead_frame = 130;
 
-    /// <summary>One level of each place: the town, the desert, the two rides, the harbour, the pass, the refinery.</summary>
-    public static readonly int[] Levels = { 1, 2, 3, 4, 5, 6, 7, 8 };
+    /// <summary>
+    /// One level of each place (the town, the desert, the two rides, the harbour, the pass, the
+    /// refinery), then the jungle camp from each of its three posts.
+    /// </summary>
+    public static readonly int[] Levels = { 1, 2, 3, 4, 5, 6, 7, 8, 31, 32, 33 };
 
     public int place;
     public int frame;

@@ -35,10 +35,10 @@ public class CampaignTests
             Assert.Equal(layout.Name, environments[level]!.Name);
         }
         Assert.Equal(made.Length, made.Select(m => m.Name).Distinct().Count());
-        // Eight places: the five environments with a post and the two rides' own grounds counted by name.
+        // Eight places: the six environments with a post and the two rides' own grounds counted by name.
         int places = made.Where(m => m.FixedPost).Select(m => m.Environment).Distinct().Count()
             + made.Where(m => !m.FixedPost).Select(m => m.TankSpawns.Length > 0 ? "river" : "mountain").Distinct().Count();
-        Assert.True(places >= 7, places + " places");
+        Assert.True(places >= 8, places + " places");
         Assert.True(made.Count(m => !m.FixedPost) >= 4);
     }
 
@@ -46,6 +46,8 @@ public class CampaignTests
     [InlineData(31)]
     [InlineData(200)]
     [InlineData(486)]
+    [InlineData(487)]
+    [InlineData(SpawnerTables.last_level)]
     public void A_late_level_builds_its_own_layout_and_never_falls_back_to_level_one(int level)
     {
         using var game = new GameTestWorld();

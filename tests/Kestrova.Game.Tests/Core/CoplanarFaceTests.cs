@@ -26,11 +26,7 @@ public class CoplanarFaceTests
     private readonly record struct Face(int Part, Vector3 A, Vector3 B, Vector3 C, Vector3 Normal, float Offset);
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(CampaignTests.HandMadeLevels), MemberType = typeof(CampaignTests))]
     public void No_two_parts_of_a_level_share_an_overlapping_face(int level)
     {
         using var game = new GameTestWorld();
@@ -69,6 +65,30 @@ public class CoplanarFaceTests
         var fights = Fights(faces, parts);
         Assert.NotEmpty(fights);
         Assert.All(fights, f => Assert.Contains("slab", f));
+    }
+
+    [Fact]
+    public void Ground_tilted_by_a_hair_over_a_flat_face_below_it_is_not_one_plane()
+    {
+        using var game = new GameTestWorld();
+        var parts = new List<MeshRenderer> { Box("ground", Vector3.Zero, Vector3.One), Box("water", new Vector3(5f, 0f, 0f), Vector3.One) };
+        // Rising 2 mm a metre: its plane has the same offset as a flat face 0.3 m up,
+        // but over the stretch where the two overlap it stands a fifth to a quarter of a metre above it.
+        var tilted = MakeFace(0, new Vector3(100f, 0.5f, -20f), new Vector3(100f, 0.5f, 20f), new Vector3(140f, 0.58f, 0f));
+        float level = tilted.Offset;
+        var flat = MakeFace(1, new Vector3(95f, level, -25f), new Vector3(95f, level, 25f), new Vector3(145f, level, 0f));
+        Assert.True(Vector3.Dot(tilted.Normal, flat.Normal) > 0.99995f);
+        Assert.Empty(Fights(new List<Face> { tilted, flat }, parts));
+
+        // The same flat face laid in the tilted face's own plane is a fight.
+        var on_it = MakeFace(1, new Vector3(100f, 0.5f, -10f), new Vector3(100f, 0.5f, 10f), new Vector3(120f, 0.54f, 0f));
+        Assert.Single(Fights(new List<Face> { tilted, on_it }, parts));
+    }
+
+    private static Face MakeFace(int part, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        return new Face(part, a, b, c, n, Vector3.Dot(n, a));
     }
 
     private static MeshRenderer Box(string name, Vector3 at, Vector3 size)
@@ -167,7 +187,8 @@ public class CoplanarFaceTests
             {
                 var f = faces[i];
                 var g = faces[j];
-                if (f.Part == g.Part || Vector3.Dot(f.Normal, g.Normal) < 0.99995f || MathF.Abs(f.Offset - g.Offset) > plane_tolerance)
+                if (f.Part == g.Part || Vector3.Dot(f.Normal, g.Normal) < 0.99995f || MathF.Abs(f.Offset - g.Offset) > plane_tolerance
+                    || !OnPlane(g, f) || !OnPlane(f, g))
                 {
                     continue;
                 }
@@ -181,6 +202,15 @@ public class CoplanarFaceTests
             }
         }
     }
+
+    /// <summary>
+    /// Whether every corner of <paramref name="f"/> lies on <paramref name="g"/>'s plane: two faces whose
+    /// planes tilt apart by a hair meet at the origin's offset but can stand far apart where they are.
+    /// </summary>
+    private static bool OnPlane(in Face f, in Face g)
+        => MathF.Abs(Vector3.Dot(g.Normal, f.A) - g.Offset) <= plane_tolerance
+            && MathF.Abs(Vector3.Dot(g.Normal, f.B) - g.Offset) <= plane_tolerance
+            && MathF.Abs(Vector3.Dot(g.Normal, f.C) - g.Offset) <= plane_tolerance;
 
     private static string Path(MeshRenderer r)
     {

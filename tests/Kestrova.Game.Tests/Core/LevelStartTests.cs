@@ -18,7 +18,9 @@ public class LevelStartTests
     [InlineData(30, 30, false)]
     [InlineData(31, 31, false)]
     [InlineData(486, 486, false)]
-    [InlineData(487, 1, true)]
+    [InlineData(487, 487, false)]
+    [InlineData(SpawnerTables.last_level, SpawnerTables.last_level, false)]
+    [InlineData(SpawnerTables.last_level + 1, 1, true)]
     public void The_level_number_picks_an_environment_with_its_fallbacks(int asked, int played, bool logged)
     {
         using var game = new GameTestWorld();
@@ -258,7 +260,8 @@ public class LevelStartTests
     [InlineData(2, true)]
     [InlineData(3, true)]
     [InlineData(9, true)]
-    [InlineData(487, false)]
+    [InlineData(487, true)]
+    [InlineData(SpawnerTables.last_level + 1, false)]
     public void Every_level_but_the_first_asks_for_a_level_start_ad(int level, bool asked)
     {
         using var game = new GameTestWorld();
@@ -269,7 +272,7 @@ public class LevelStartTests
         game.StartLevel(level);
         game.Step();
 
-        // Level 487 is past the grid and plays as level 1.
+        // A level past the last mission plays as level 1.
         Assert.Equal(asked, game.Logged("interstitial requested: LevelStartInterstitial"));
     }
 

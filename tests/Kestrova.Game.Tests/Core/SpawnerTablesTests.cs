@@ -42,8 +42,9 @@ public class SpawnerTablesTests
         }
         // Ten levels at a time, so a ride's lighter fight between two fixed posts does not count as a drop.
         Assert.True(Sum(1, 10) < Sum(11, 20) && Sum(11, 20) < Sum(21, 30));
-        Assert.True(Sum(1, 30) < Sum(31, 60) && Sum(31, 60) < Sum(61, 90));
-        Assert.True(waves[31] > waves[1] && waves[SpawnerTables.last_level] >= waves[36]);
+        int made = LevelTable.hand_made;
+        Assert.True(Sum(1, made) < Sum(made + 1, 2 * made) && Sum(made + 1, 2 * made) < Sum(2 * made + 1, 3 * made));
+        Assert.True(waves[made + 1] > waves[1] && waves[SpawnerTables.last_level] >= waves[made + 6]);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class NavigationReachTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        // Levels 1 … 30 are the hand-made layouts; later levels play them again.
+        // The hand-made layouts; later levels play them again.
         for (int level = 1; level <= LevelTable.hand_made; level++)
         {
             data.Add(level);

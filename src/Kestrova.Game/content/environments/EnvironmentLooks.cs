@@ -50,17 +50,27 @@ public static class EnvironmentLooks
         new(new(0.01f, 0.02f, 0.05f), new(0.14f, 0.14f, 0.20f), new(0.04f, 0.04f, 0.05f), new(0.26f, 0.27f, 0.34f)),
     };
 
+    // The jungle delta on a humid morning: a milky pale sky, a warm white horizon and a green-grey
+    // haze off the water.
+    private static readonly Look[] Jungle =
+    {
+        new(new(0.52f, 0.66f, 0.78f), new(0.90f, 0.90f, 0.82f), new(0.40f, 0.46f, 0.34f), new(0.66f, 0.72f, 0.62f)),
+        new(new(0.60f, 0.68f, 0.72f), new(0.86f, 0.88f, 0.82f), new(0.42f, 0.46f, 0.36f), new(0.68f, 0.72f, 0.64f)),
+        new(new(0.44f, 0.58f, 0.76f), new(0.96f, 0.86f, 0.70f), new(0.44f, 0.44f, 0.32f), new(0.70f, 0.68f, 0.56f)),
+    };
+
     /// <summary>
     /// Warm midday sun for the town, a hotter, yellower one for the desert, a low orange one for the
-    /// harbour, a pale one for the snow and a cold moon for the refinery.
+    /// harbour, a pale one for the snow, a cold moon for the refinery and a soft, low morning sun over the jungle.
     /// </summary>
     private static readonly Color[] SunColors =
     {
         new(1.0f, 0.95f, 0.86f), new(1.0f, 0.91f, 0.74f), new(1.0f, 0.66f, 0.42f), new(0.92f, 0.95f, 1.0f), new(0.42f, 0.48f, 0.66f),
+        new(1.0f, 0.92f, 0.78f),
     };
 
     /// <summary>The sun's height above the horizon per environment: low at dusk, high at noon.</summary>
-    private static readonly float[] SunPitch = { 48f, 48f, 16f, 40f, 55f };
+    private static readonly float[] SunPitch = { 48f, 48f, 16f, 40f, 55f, 26f };
 
     private static Look[] LooksOf(int environment) => environment switch
     {
@@ -68,6 +78,7 @@ public static class EnvironmentLooks
         2 => Harbour,
         3 => Snow,
         4 => Night,
+        JungleModel.environment => Jungle,
         _ => Town,
     };
 

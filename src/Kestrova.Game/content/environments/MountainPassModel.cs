@@ -76,7 +76,8 @@ public static class MountainPassModel
         {
             float z = -20f + i * 40f;
             float x = 18f * MathF.Sin(i * 0.5f);
-            road.Box("road", new Vector3(x, 0.05f, z + 20f), new Vector3(12f, 0.1f, 42f), RoadSlush, new Vector3(0f, 25f * MathF.Cos(i * 0.5f) * 0.5f, 0f));
+            // Neighbouring stretches overlap at the bends: every other one lies 2 cm higher, so their tops never share a plane.
+            road.Box("road", new Vector3(x, 0.05f + (i % 2) * 0.02f, z + 20f), new Vector3(12f, 0.1f, 42f), RoadSlush, new Vector3(0f, 25f * MathF.Cos(i * 0.5f) * 0.5f, 0f));
         }
     }
 

@@ -31,7 +31,7 @@ public static class RefineryModel
         SceneryKit.Post(env, post, Column, TankRoof);
         SceneryKit.Scatter(clear, rng, new Vector2(-200f, 40f), new Vector2(200f, 380f), new Vector3(22f, 14f, 22f), 70, (at, n) =>
             SceneryKit.Tank(env.Transform, at, 14f + (n % 3) * 4f, 9f + (n % 2) * 5f, TankWhite, TankRoof));
-        SceneryKit.Scatter(clear, rng, new Vector2(-160f, 40f), new Vector2(160f, 320f), new Vector3(6f, 4f, 14f), 80, (at, n) =>
+        SceneryKit.Scatter(clear, rng, new Vector2(-160f, 40f), new Vector2(160f, 320f), new Vector3(14f, 4f, 14f), 80, (at, n) =>
             SceneryKit.Solid(env.Transform, "pipe_block", at, new Vector3(4f, 2.4f, 12f), Pipe, n % 2 == 0 ? 0f : 90f));
         Columns(env);
         var masts = DecorGroups.Group(env, 3);
@@ -45,7 +45,7 @@ public static class RefineryModel
         {
             float x = post.X - 260f - i * 14f;
             racks.Box("rack", new Vector3(x, 6f, 200f), new Vector3(3f, 0.6f, 420f), Pipe)
-                .Box("pipe", new Vector3(x, 6.6f, 200f), new Vector3(1f, 1f, 420f), Column);
+                .Box("pipe", new Vector3(x, 6.6f, 200f), new Vector3(1f, 1f, 418f), Column);
         }
         var clutter = DecorGroups.Group(env, 1);
         for (int i = 0; i < 5; i++)

@@ -16,8 +16,10 @@ public static class SceneryKit
         float h = MathF.Max(1f, post.Y - 0.05f);
         var o = new SceneObject("player_post", env.Transform) { Tag = "wall" };
         o.Transform.LocalPosition = new Vector3(post.X, 0f, post.Z - 3.5f);
+        // The walls end under the deck: a wall top level with the deck's would fight it for the same pixels.
+        float wall_top = h - 0.3f;
         ModelBuilder.On(o)
-            .Box("walls", new Vector3(0f, h * 0.5f, 0f), new Vector3(8f, h, 8f), walls)
+            .Box("walls", new Vector3(0f, wall_top * 0.5f, 0f), new Vector3(8f, wall_top, 8f), walls)
             .Box("deck", new Vector3(0f, h - 0.15f, 0f), new Vector3(8.6f, 0.3f, 8.6f), top)
             .Box("parapet", new Vector3(0f, h + 0.4f, 3.9f), new Vector3(8.6f, 0.8f, 0.3f), top);
         var solid = o.AddComponent<BoxCollider>();
@@ -51,20 +53,35 @@ public static class SceneryKit
 
     /// <summary>
     /// Tries <paramref name="tries"/> spots in a box of ground and calls <paramref name="place"/> at each one
-    /// that keeps clear of every level's soldiers, roads and sight lines in the environment.
+    /// that keeps clear of every level's soldiers, roads and sight lines in the environment, and of the
+    /// footprints already placed by this call (two tanks or stacks sunk into each other would show
+    /// their shared faces flickering).
     /// </summary>
     public static int Scatter(Clearance clear, RandomSource rng, Vector2 min, Vector2 max, Vector3 footprint, int tries, Action<Vector3, int> place)
     {
-        int placed = 0;
+        var taken = new List<Vector3>();
         for (int i = 0; i < tries; i++)
         {
             var at = new Vector3(rng.Range(min.X, max.X), 0f, rng.Range(min.Y, max.Y));
-            if (clear.IsFree(at, footprint))
+            if (clear.IsFree(at, footprint) && !Overlaps(taken, at, footprint))
             {
-                place(at, placed++);
+                taken.Add(at);
+                place(at, taken.Count - 1);
             }
         }
-        return placed;
+        return taken.Count;
+    }
+
+    private static bool Overlaps(List<Vector3> taken, Vector3 at, Vector3 footprint)
+    {
+        foreach (var other in taken)
+        {
+            if (MathF.Abs(other.X - at.X) < footprint.X && MathF.Abs(other.Z - at.Z) < footprint.Z)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A tall lamp mast whose head glows (unlit, so it reads at night).</summary>

@@ -52,5 +52,9 @@ public sealed class FieldPlan
     public bool Helis { get; init; } = true;
     public bool Humvees { get; init; } = true;
 
+    /// <summary>Where boats start and where they land their soldiers, on the water beside the enemy ground.</summary>
+    public Vector3[] BoatStarts { get; init; } = Array.Empty<Vector3>();
+    public Vector3[] BoatLandings { get; init; } = Array.Empty<Vector3>();
+
     public Action<SceneObject>? Dressing { get; init; }
 }

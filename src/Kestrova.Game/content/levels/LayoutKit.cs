@@ -73,6 +73,8 @@ public static class LayoutKit
                 : Array.Empty<Vector3>(),
             HumveeSpawns = p.Humvees ? new[] { At(p, -0.08f, p.Far + 90f), At(p, 0.08f, p.Far + 90f) } : Array.Empty<Vector3>(),
             HumveeEnds = p.Humvees ? new[] { At(p, -0.08f, p.Near + 30f), At(p, 0.08f, p.Near + 26f) } : Array.Empty<Vector3>(),
+            TankSpawns = p.BoatStarts,
+            TankEnds = p.BoatLandings,
             Dressing = p.Dressing,
         };
     }

@@ -21,6 +21,8 @@ public static class LevelBounds
         HarbourModel.environment => new(-200f, HarbourModel.quay_edge, -40f, 420f),
         MountainPassModel.environment => new(-230f, 230f, -40f, 420f),
         RefineryModel.environment => new(-230f, 230f, -40f, 420f),
+        // The jungle's enemy ground lies between its two side channels.
+        JungleModel.environment => new(-92f, 90f, -40f, 420f),
         // The rides: their ground is 2400 m square round the origin.
         _ => new(-1200f, 1200f, -1200f, 1200f),
     };

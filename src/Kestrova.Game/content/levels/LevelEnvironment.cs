@@ -55,6 +55,7 @@ public static class LevelEnvironment
         HarbourModel.environment => Soldiers.enemy_ground.harbour,
         MountainPassModel.environment => Soldiers.enemy_ground.snow,
         RefineryModel.environment => Soldiers.enemy_ground.refinery,
+        JungleModel.environment => Soldiers.enemy_ground.river,
         < 0 when layout_name.Contains("river", StringComparison.Ordinal) => Soldiers.enemy_ground.river,
         < 0 when layout_name.Contains("mountain", StringComparison.Ordinal) => Soldiers.enemy_ground.mountain,
         _ => Soldiers.enemy_ground.town,

@@ -5,15 +5,15 @@ using Kestrova.Game.Content.Rides;
 namespace Kestrova.Game.Content.Levels;
 
 /// <summary>
-/// The campaign: thirty hand-made levels over eight environments (the walled town, the desert
-/// compound, the harbour at dusk, the snowbound pass, the refinery at night, and the rides over the
-/// mountain base and down the river), the rides spaced through them. Every later level of the grid
+/// The campaign: thirty-three hand-made levels over eight environments (the walled town, the desert
+/// compound, the harbour at dusk, the snowbound pass, the refinery at night, the jungle camp on the
+/// river delta, and the rides over the mountain base and down the river), the rides spaced through them. Every later level of the grid
 /// plays one of them again, in order, with the spawner's bigger waves. Each environment is placed at
 /// the origin.
 /// </summary>
 public static class LevelTable
 {
-    /// <summary>The hand-made levels in campaign order: level n (1 … 30) plays entry n − 1.</summary>
+    /// <summary>The hand-made levels in campaign order: level n (1 … 33) plays entry n − 1.</summary>
     public static LevelLayout[] HandMade() => new[]
     {
         WalledTownLayouts.GateRoad(),
@@ -46,15 +46,18 @@ public static class LevelTable
         MountainPassLayouts.Summit(),
         RefineryLayouts.ControlHouse(),
         TownAndDesertLayouts.DesertStorm(),
+        JungleLayouts.RiverCamp(),
+        JungleLayouts.MangroveLanding(),
+        JungleLayouts.RadioStation(),
     };
 
     /// <summary>How many levels are made by hand.</summary>
-    public const int hand_made = 30;
+    public const int hand_made = 33;
 
-    /// <summary>Which hand-made entry a level number plays: its own up to 30, then round again.</summary>
+    /// <summary>Which hand-made entry a level number plays: its own up to 33, then round again.</summary>
     public static int HandMadeIndex(int level) => (Math.Max(1, level) - 1) % hand_made;
 
-    /// <summary>How many times round the hand-made levels a level number is (0 for levels 1 … 30).</summary>
+    /// <summary>How many times round the hand-made levels a level number is (0 for levels 1 … 33).</summary>
     public static int Round(int level) => (Math.Max(1, level) - 1) / hand_made;
 
     /// <summary>Every level the grid can start, by level number (entry 0 unused).</summary>
