@@ -12,8 +12,8 @@ namespace Kestrova.Game;
 /// taps start, drags the view onto the nearest live enemy and holds the fire button while on target,
 /// raises the sniper's scope for far targets, switches to rockets for vehicles, uses a medic kit when
 /// low and an air strike when swamped, and on the result screen logs one line
-/// "result: level N victory|defeat coins C", then presses NEXT after a victory (RESTART after a
-/// defeat) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
+/// "result: level N victory|defeat coins C", then presses NEXT after a victory (after a defeat it
+/// buys items through BUY ITEMS, then presses RESTART) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
 /// watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
 /// the next scene.
 /// </summary>
@@ -58,6 +58,8 @@ public sealed class AutoPlayer : Behaviour
     private readonly SceneFinds finds = new();
     private float nextMenuPressAt;
     private bool pressedOnResult;
+    private bool lossShopOpened;
+    private bool lossShopDone;
 
     /// <summary>The visit to the armory and the store between levels.</summary>
     public readonly AutoShop Shop = new();
@@ -374,12 +376,48 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
+        if (!hud.game_status && !ShopAfterLoss(hud))
+        {
+            return;
+        }
         bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
         pressedOnResult = Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
     }
 
+    /// <summary>
+    /// After a lost level, as a player would before trying again: BUY ITEMS, what the coins allow in
+    /// the store, back to the failure panel. True once that is over (or there was nothing to buy).
+    /// </summary>
+    private bool ShopAfterLoss(InGameGUI hud)
+    {
+        if (lossShopDone)
+        {
+            return true;
+        }
+        if (GameTime.RealTime < nextMenuPressAt)
+        {
+            return false;
+        }
+        nextMenuPressAt = GameTime.RealTime + MenuPause;
+        if (hud.store_panel is { ActiveInHierarchy: true })
+        {
+            lossShopOpened = true;
+            Shop.StepAfterLoss(hud.store_panel);
+            return false;
+        }
+        // Store closed again, nothing worth buying, or no way in: on to the retry.
+        if (lossShopOpened || !AutoShop.WantsAfterLoss() || !Tap(FindButton(hud.level_fail_panel, "buy_button")))
+        {
+            lossShopDone = lossShopOpened || !AutoShop.WantsAfterLoss() || GameTime.RealTime - resultSeenAt > ResultPause + 10f;
+            return lossShopDone;
+        }
+        return false;
+    }
+
     private void OnSceneLoaded()
     {
+        lossShopOpened = false;
+        lossShopDone = false;
         finds.Forget();
         scope.Forget();
         gui = null;
