@@ -11,7 +11,7 @@ namespace Kestrova.Game;
 /// language on a first run, presses PLAY and the highest open level's button), then in the level it
 /// taps start, drags the view onto the nearest live enemy and holds the fire button while on target,
 /// raises the sniper's scope for far targets, switches to rockets for vehicles, uses a medic kit when
-/// low and an air strike when swamped, and on the result screen logs one line
+/// low and an air strike when swamped or when no enemy has fallen for a while, and on the result screen logs one line
 /// "result: level N victory|defeat coins C", then presses NEXT after a victory (after a defeat it
 /// buys items through BUY ITEMS, then presses RESTART) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
 /// watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
@@ -59,6 +59,11 @@ public sealed class AutoPlayer : Behaviour
     private float nextMenuPressAt;
     private bool pressedOnResult;
     private bool lossShopOpened;
+    private int enemiesLeft = -1;
+    private float enemiesLeftSince;
+
+    /// <summary>Seconds of play without an enemy falling after which the air strike is called on the rest.</summary>
+    public const float StuckSeconds = 20f;
     private bool lossShopDone;
 
     /// <summary>The visit to the armory and the store between levels.</summary>
@@ -280,7 +285,14 @@ public sealed class AutoPlayer : Behaviour
         int vehicles = Scene.CountWithTag(GameManager.heavy_enemy_tag);
         // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
         // a hull); soldiers alone earn it only when they are wearing the player down.
-        bool swamped = (vehicles > 0 && !rockets)
+        // The same enemies left for a long while (out of sight, out of reach on a ride): the jet for them.
+        int left = soldiers + vehicles;
+        if (left != enemiesLeft)
+        {
+            (enemiesLeft, enemiesLeftSince) = (left, GameTime.Time);
+        }
+        bool stuck = left > 0 && GameTime.Time - enemiesLeftSince > StuckSeconds;
+        bool swamped = stuck || (vehicles > 0 && !rockets)
             || vehicles >= SwampedVehicles
             || (hud.player_health < PressedHealth && soldiers >= SwampedSoldiers)
             || (hud.player_health < LowHealth && soldiers >= 2);
@@ -417,6 +429,7 @@ public sealed class AutoPlayer : Behaviour
     private void OnSceneLoaded()
     {
         lossShopOpened = false;
+        enemiesLeft = -1;
         lossShopDone = false;
         finds.Forget();
         scope.Forget();
