@@ -276,7 +276,7 @@ public sealed class AutoPlayer : Behaviour
         {
             return;
         }
-        if (hud.player_health < LowHealth && hud.total_medic_packs > 0 && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
+        if (hud.player_health > 0 && hud.player_health < LowHealth && hud.total_medic_packs > 0 && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
         {
             nextItemAt = GameTime.RealTime + 3f;
             return;

@@ -103,11 +103,12 @@ public class store_item_controller : Behaviour
 
     public void use_medic_kit()
     {
-        if (!SceneObject.Exists(player) || medic_pack_count <= 0)
+        // A fallen player is past healing: the kit stays in stock.
+        if (!SceneObject.Exists(player) || medic_pack_count <= 0 || player!.GetComponent<player_damage_controller>() is { is_player_dead: true })
         {
             return;
         }
-        player!.SendMessage("use_medic_kit", MessageOptions.DontRequireReceiver);
+        player.SendMessage("use_medic_kit", MessageOptions.DontRequireReceiver);
         medic_pack_count--;
         medic_kits_used++;
         Prefs.SetInt(PrefKeys.medic_pack_count, medic_pack_count);

@@ -129,6 +129,24 @@ public class LevelStoreTests
     }
 
     [Fact]
+    public void A_medic_kit_pressed_after_the_player_has_fallen_stays_in_stock()
+    {
+        using var game = Level(1, medic: 3);
+        PressStart(game);
+        var hud = Hud();
+        var health = Scene.FindWithTag("Player")!.GetComponent<player_damage_controller>()!;
+        health.make_damage(40f);
+        hud.store_controller!.use_medic_kit();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.medic_pack_count));
+
+        health.make_damage(player_damage_controller.full_health);
+        Assert.True(health.is_player_dead);
+        hud.store_controller.use_medic_kit();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.medic_pack_count));
+        Assert.Equal(2, hud.total_medic_packs);
+    }
+
+    [Fact]
     public void Upgraded_damage_magazine_and_scope_reach_the_gun_in_the_next_level()
     {
         using var game = Level(5);
