@@ -147,6 +147,24 @@ public class LevelStoreTests
     }
 
     [Fact]
+    public void The_level_end_line_names_the_outcome_the_health_lost_and_the_items_used()
+    {
+        using var game = Level(1, medic: 3);
+        PressStart(game);
+        var hud = Hud();
+        var health = Scene.FindWithTag("Player")!.GetComponent<player_damage_controller>()!;
+        health.make_damage(40f);
+        hud.store_controller!.use_medic_kit();
+        game.StepSeconds(2);
+        health.make_damage(30f);
+        hud.store_controller.bombard_enemies();
+        hud.rocket_used();
+        hud.game_is_ended(false);
+        Assert.True(game.Logged("level end: level 1 defeat time "), "no level end line");
+        Assert.True(game.Logged("health 120/150 medic kits 1 air strikes 1 rockets 1 (from stock 1) damage taken 70 enemies left "), "the level end line counts wrongly");
+    }
+
+    [Fact]
     public void Upgraded_damage_magazine_and_scope_reach_the_gun_in_the_next_level()
     {
         using var game = Level(5);
