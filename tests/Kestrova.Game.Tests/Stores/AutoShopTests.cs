@@ -19,8 +19,11 @@ public class AutoShopTests
         return total;
     }
 
-    /// <summary>The main menu of a player who owns weapons 1–3 and carries weapon 3 at damage 4, and shops to the end.</summary>
-    private static void Shop(GameTestWorld game, int coins)
+    /// <summary>
+    /// The main menu of a player who owns weapons 1–3, carries weapon 3 at damage 4 and has a full
+    /// stock of items, changed by <paramref name="setup"/>; the built-in player shops to the end.
+    /// </summary>
+    private static void Shop(GameTestWorld game, int coins, Action? setup = null)
     {
         Prefs.SetInt(PrefKeys.language_selected, 1);
         Prefs.SetInt(PrefKeys.weapons_unlocked(2), 1);
@@ -31,6 +34,7 @@ public class AutoShopTests
         Prefs.SetInt(PrefKeys.air_strike_count, AutoShop.kept_air_strikes);
         Prefs.SetInt(PrefKeys.rocket_count, AutoShop.kept_rockets);
         Prefs.SetInt(PrefKeys.total_coins, coins);
+        setup?.Invoke();
         MenuProbe.OpenMenu(game);
         var shop = new AutoShop();
         for (int press = 0; press < 60 && shop.Step(); press++)
@@ -68,33 +72,24 @@ public class AutoShopTests
     }
 
     [Fact]
-    public void Items_below_their_stock_are_topped_up_medic_kits_first()
+    public void Items_below_their_stock_are_topped_up_as_far_as_the_coins_go_leaving_the_reserve()
     {
         using var game = new GameTestWorld();
-        Prefs.SetInt(PrefKeys.weapons_unlocked(4), 1);
-        Prefs.SetInt(PrefKeys.weapon_damage(4), 4);
-        Prefs.SetInt(PrefKeys.weapon_clipsize(4), ArmoryPrices.clip_top);
-        Prefs.SetInt(PrefKeys.weapon_stability(4), ArmoryPrices.stability_top);
-        // Weapon 4 carried: with its damage upgrade out of reach only the items are left to buy.
-        Prefs.SetInt(PrefKeys.weapon_sel_1, 4);
-        Prefs.SetInt(PrefKeys.weapon_damage(3), 1);
-        Prefs.SetInt(PrefKeys.medic_pack_count, 0);
-        Prefs.SetInt(PrefKeys.air_strike_count, 0);
-        Prefs.SetInt(PrefKeys.rocket_count, 0);
-        Prefs.SetInt(PrefKeys.language_selected, 1);
-        Prefs.SetInt(PrefKeys.weapons_unlocked(2), 1);
-        Prefs.SetInt(PrefKeys.weapons_unlocked(3), 1);
         int medic = StorePanels.Packs[store_selection.medic_page][0].Price;
         int air = StorePanels.Packs[store_selection.airstrike_page][0].Price;
         int rockets = StorePanels.Packs[store_selection.rocket_page][0].Price;
-        int coins = medic + 2 * air + rockets + AutoShop.medic_reserve;
-        Prefs.SetInt(PrefKeys.total_coins, coins);
-        MenuProbe.OpenMenu(game);
-        var shop = new AutoShop();
-        for (int press = 0; press < 60 && shop.Step(); press++)
+        Shop(game, medic + 2 * air + rockets + AutoShop.medic_reserve, () =>
         {
-            game.Step();
-        }
+            // Weapon 4 carried, its damage step out of reach: only the items are left to buy.
+            Prefs.SetInt(PrefKeys.weapons_unlocked(4), 1);
+            Prefs.SetInt(PrefKeys.weapon_sel_1, 4);
+            Prefs.SetInt(PrefKeys.weapon_damage(4), 4);
+            Prefs.SetInt(PrefKeys.weapon_clipsize(4), ArmoryPrices.clip_top);
+            Prefs.SetInt(PrefKeys.weapon_stability(4), ArmoryPrices.stability_top);
+            Prefs.SetInt(PrefKeys.medic_pack_count, 0);
+            Prefs.SetInt(PrefKeys.air_strike_count, 0);
+            Prefs.SetInt(PrefKeys.rocket_count, 0);
+        });
         Assert.Equal(StorePanels.Packs[store_selection.medic_page][0].Items, Prefs.GetInt(PrefKeys.medic_pack_count));
         Assert.Equal(2 * StorePanels.Packs[store_selection.airstrike_page][0].Items, Prefs.GetInt(PrefKeys.air_strike_count));
         Assert.Equal(StorePanels.Packs[store_selection.rocket_page][0].Items, Prefs.GetInt(PrefKeys.rocket_count));
