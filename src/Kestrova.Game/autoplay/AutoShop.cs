@@ -7,11 +7,11 @@ namespace Kestrova.Game;
 /// <summary>
 /// The built-in player's visit to the shops on its way back to the level grid, one button press at a
 /// time. It buys the next weapon once it can also pay to bring that weapon's damage up to the carried
-/// one's (a new gun at damage 1 would be a step back), equips its strongest weapon, buys the cheapest
-/// upgrade of the carried weapon while it keeps most of the next weapon's price in
-/// hand, and tops up its medic kits, air strikes and rockets. After a lost level it buys what items
-/// it can from the failure panel's store before it tries again. It reads the store to decide and
-/// presses the menus' own buttons to act.
+/// one's (a new gun at damage 1 would be a step back), equips its strongest weapon, buys the first
+/// magazine and scope steps of the carried weapon at once and its other upgrades, cheapest first, while
+/// it keeps most of the next weapon's price in hand, and tops up its medic kits, air strikes and
+/// rockets. After a lost level it buys what items it can from the failure panel's store before it
+/// tries again. It reads the store to decide and presses the menus' own buttons to act.
 /// </summary>
 public sealed class AutoShop
 {
@@ -212,7 +212,7 @@ public sealed class AutoShop
 
     private static readonly string[] stats = { PrefKeys.stat_damage, PrefKeys.stat_clipsize, PrefKeys.stat_stability };
 
-    /// <summary>The carried weapon's cheapest next step that leaves the savings in hand.</summary>
+    /// <summary>The carried weapon's cheapest next step that leaves the savings in hand (its first magazine and scope steps only the reserve).</summary>
     private static bool CheapestUpgrade(int weapon, out string stat, out int price)
     {
         int next = NextLocked();
@@ -228,7 +228,9 @@ public sealed class AutoShop
                 continue;
             }
             int p = prices[level + 1];
-            if (Coins - p >= keep && p < price)
+            // The first magazine and scope steps are cheap and bought at once; the rest waits for the savings.
+            int kept = level == 1 && s != PrefKeys.stat_damage ? medic_reserve : keep;
+            if (Coins - p >= kept && p < price)
             {
                 price = p;
                 stat = s;

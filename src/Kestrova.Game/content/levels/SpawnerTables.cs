@@ -13,7 +13,8 @@ public static class SpawnerTables
     public const int last_level = 486;
 
     // Hand-made levels: waves, soldier-count bound (exclusive), helicopters, humvees, tanks (boats,
-    // on the river rides only).
+    // on the river rides only). Level 29, the control house, sends no humvee: with its patrolling
+    // helicopter, the spawned one and the paratroopers, a humvee too wore the post down in seconds.
     private static readonly int[,] HandMade =
     {
         { 0, 0, 0, 0, 0 },
