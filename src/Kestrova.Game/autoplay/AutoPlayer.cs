@@ -38,7 +38,8 @@ public sealed class AutoPlayer : Behaviour
     private bool reported;
     private bool offerTaken;
     private float resultSeenAt = -1f;
-    private float nextItemAt;
+    private float nextMedicAt;
+    private float nextStrikeAt;
     private float nextSwitchAt;
     private AutoScope scope = null!;
     private ScriptedInputBackend backend = null!;
@@ -272,25 +273,27 @@ public sealed class AutoPlayer : Behaviour
 
     private void UseItems(InGameGUI hud, bool rockets)
     {
-        if (GameTime.RealTime < nextItemAt)
+        // Each item waits on its own: a jet on its way never holds back a medic kit.
+        if (GameTime.RealTime >= nextMedicAt && hud.player_health > 0 && hud.player_health < LowHealth && hud.total_medic_packs > 0
+            && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
         {
-            return;
-        }
-        if (hud.player_health > 0 && hud.player_health < LowHealth && hud.total_medic_packs > 0 && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
-        {
-            nextItemAt = GameTime.RealTime + 3f;
+            nextMedicAt = GameTime.RealTime + 3f;
             return;
         }
         int soldiers = Scene.CountWithTag(GameManager.soldier_tag);
         int vehicles = Scene.CountWithTag(GameManager.heavy_enemy_tag);
-        // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
-        // a hull); soldiers alone earn it only when they are wearing the player down.
         // The same enemies left for a long while (out of sight, out of reach on a ride): the jet for them.
         int left = soldiers + vehicles;
         if (left != enemiesLeft)
         {
             (enemiesLeft, enemiesLeftSince) = (left, GameTime.Time);
         }
+        if (GameTime.RealTime < nextStrikeAt)
+        {
+            return;
+        }
+        // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
+        // a hull); soldiers alone earn it only when they are wearing the player down.
         bool stuck = left > 0 && GameTime.Time - enemiesLeftSince > StuckSeconds;
         bool swamped = stuck || (vehicles > 0 && !rockets)
             || vehicles >= SwampedVehicles
@@ -298,7 +301,7 @@ public sealed class AutoPlayer : Behaviour
             || (hud.player_health < LowHealth && soldiers >= 2);
         if (swamped && hud.total_air_strikes > 0 && Item(hud.air_strike_btn?.SceneObject, Key.Digit2))
         {
-            nextItemAt = GameTime.RealTime + 10f;
+            nextStrikeAt = GameTime.RealTime + 10f;
         }
     }
 

@@ -228,8 +228,9 @@ public sealed class AutoShop
                 continue;
             }
             int p = prices[level + 1];
-            // The first magazine and scope steps are cheap and bought at once; the rest waits for the savings.
-            int kept = level == 1 && s != PrefKeys.stat_damage ? medic_reserve : keep;
+            // The first magazine and scope steps are cheap and bought at once (not on the starting rifle,
+            // which the gift replaces); the rest waits for the savings.
+            int kept = level == 1 && weapon > 1 && s != PrefKeys.stat_damage ? medic_reserve : keep;
             if (Coins - p >= kept && p < price)
             {
                 price = p;

@@ -14,20 +14,20 @@ public class EconomyTests
     private const int start_coins = 10;
 
     /// <summary>
-    /// What the built-in player was paid for each of levels 1–30 (entry 0 unused) over six runs
+    /// What the built-in player was paid for each of levels 1–30 (entry 0 unused) over nine runs
     /// through the campaign from a fresh install, the double-coins offer taken and head shots
     /// included: the least and the most of the runs. The helicopter rides (levels 4 and 13) pay most.
     /// </summary>
     private static readonly int[] least_pay =
     {
-        0, 1826, 3390, 3336, 5624, 2796, 2962, 3270, 3726, 3310, 2530, 3046, 3050, 7342, 2956, 3122,
-        2612, 2686, 4090, 3628, 3024, 3244, 3398, 3110, 2574, 3780, 3700, 3280, 3396, 3296, 4054,
+        0, 1826, 3340, 3228, 5602, 2796, 3350, 3018, 3558, 3314, 2114, 2988, 3050, 7144, 3226, 3046,
+        2582, 2686, 3690, 3222, 2752, 3052, 3648, 2870, 2574, 3214, 3222, 3280, 3396, 3236, 3820,
     };
 
     private static readonly int[] most_pay =
     {
-        0, 2230, 4710, 3900, 8020, 3528, 3726, 4016, 4316, 5006, 3468, 4240, 4014, 10638, 4308, 4132,
-        3822, 3946, 4950, 4410, 4058, 4518, 4570, 4244, 3684, 4396, 4524, 4596, 4834, 4802, 5504,
+        0, 2230, 4710, 4152, 9618, 4018, 4212, 4536, 4834, 4594, 3468, 3752, 4294, 10638, 4308, 4132,
+        3896, 3946, 4950, 4434, 3944, 4532, 4640, 4532, 3684, 4396, 4524, 4596, 4562, 4802, 5620,
     };
 
     /// <summary>The first level after whose win the saved coins reach <paramref name="cost"/>; 31 for none.</summary>

@@ -10,7 +10,7 @@ namespace Kestrova.Game.Content.Menus;
 public static class ArmoryPrices
 {
     /// <summary>Weapon n's price; weapon 1 is owned from the start.</summary>
-    public static readonly int[] Weapon = { 0, 0, 3_000, 24_000, 32_000 };
+    public static readonly int[] Weapon = { 0, 0, 3_000, 24_000, 30_000 };
 
     /// <summary>Top levels of the three rows: five steps of damage and magazine, three of scope (5°, the narrowest view, at 3).</summary>
     public const int damage_top = 5;
