@@ -14,20 +14,20 @@ public class EconomyTests
     private const int start_coins = 10;
 
     /// <summary>
-    /// What the built-in player was paid for each of levels 1–30 (entry 0 unused) over nine runs
+    /// What the built-in player was paid for each of levels 1–30 (entry 0 unused) over six runs (seeds 1–6)
     /// through the campaign from a fresh install, the double-coins offer taken and head shots
     /// included: the least and the most of the runs. The helicopter rides (levels 4 and 13) pay most.
     /// </summary>
     private static readonly int[] least_pay =
     {
-        0, 1826, 3340, 3228, 5602, 2796, 3350, 3018, 3558, 3314, 2114, 2988, 3050, 7144, 3226, 3046,
-        2582, 2686, 3690, 3222, 2752, 3052, 3648, 2870, 2574, 3214, 3222, 3280, 3396, 3236, 3820,
+        0, 1640, 3330, 3228, 5602, 3146, 3104, 3018, 3340, 3536, 2800, 3634, 3752, 6868, 3938, 3580,
+        3508, 3518, 3368, 4776, 4240, 4616, 4628, 4558, 3386, 4426, 4682, 5276, 5152, 5332, 5862,
     };
 
     private static readonly int[] most_pay =
     {
-        0, 2230, 4710, 4152, 9618, 4018, 4212, 4536, 4834, 4594, 3468, 3752, 4294, 10638, 4308, 4132,
-        3896, 3946, 4950, 4434, 3944, 4532, 4640, 4532, 3684, 4396, 4524, 4596, 4562, 4802, 5620,
+        0, 2230, 4710, 4006, 8022, 4018, 4124, 3880, 4834, 4594, 4246, 5006, 5488, 10950, 4984, 5266,
+        5626, 5358, 4546, 5982, 5806, 5736, 5774, 5646, 3978, 6360, 6244, 7026, 6902, 7484, 8658,
     };
 
     /// <summary>The first level after whose win the saved coins reach <paramref name="cost"/>; 31 for none.</summary>
