@@ -11,10 +11,10 @@ namespace Kestrova.Game;
 /// language on a first run, presses PLAY and the highest open level's button), then in the level it
 /// taps start, drags the view onto the nearest live enemy and holds the fire button while on target,
 /// raises the sniper's scope for far targets, switches to rockets for vehicles, uses a medic kit when
-/// low and an air strike when swamped or when no enemy has fallen for a while, and on the result screen logs one line
-/// "result: level N victory|defeat coins C", then presses NEXT after a victory (after a defeat it
-/// buys items through BUY ITEMS, then presses RESTART) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
-/// watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
+/// low and an air strike when swamped or when no enemy has fallen for a while, and on the result
+/// screen logs one line "result: level N victory|defeat coins C", then presses NEXT after a victory
+/// (after a defeat it buys items through BUY ITEMS, then presses RESTART) or quits after its N-th
+/// result. It closes a test interstitial once its countdown lets it, watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
 /// the next scene.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -60,12 +60,12 @@ public sealed class AutoPlayer : Behaviour
     private float nextMenuPressAt;
     private bool pressedOnResult;
     private bool lossShopOpened;
+    private bool lossShopDone;
     private int enemiesLeft = -1;
     private float enemiesLeftSince;
 
     /// <summary>Seconds of play without an enemy falling after which the air strike is called on the rest.</summary>
     public const float StuckSeconds = 20f;
-    private bool lossShopDone;
 
     /// <summary>The visit to the armory and the store between levels.</summary>
     public readonly AutoShop Shop = new();
