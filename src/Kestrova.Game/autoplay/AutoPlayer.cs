@@ -11,10 +11,10 @@ namespace Kestrova.Game;
 /// language on a first run, presses PLAY and the highest open level's button), then in the level it
 /// taps start, drags the view onto the nearest live enemy and holds the fire button while on target,
 /// raises the sniper's scope for far targets, switches to rockets for vehicles, uses a medic kit when
-/// low and an air strike when swamped, and on the result screen logs one line
-/// "result: level N victory|defeat coins C", then presses NEXT after a victory (RESTART after a
-/// defeat) or quits after its N-th result. It closes a test interstitial once its countdown lets it,
-/// watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
+/// low and an air strike when swamped or when no enemy has fallen for a while, and on the result
+/// screen logs one line "result: level N victory|defeat coins C", then presses NEXT after a victory
+/// (after a defeat it buys items through BUY ITEMS, then presses RESTART) or quits after its N-th
+/// result. It closes a test interstitial once its countdown lets it, watches rewarded videos to the end and takes the double-coins offer of every victory. What it looks up in a scene is found once and kept until
 /// the next scene.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -38,7 +38,8 @@ public sealed class AutoPlayer : Behaviour
     private bool reported;
     private bool offerTaken;
     private float resultSeenAt = -1f;
-    private float nextItemAt;
+    private float nextMedicAt;
+    private float nextStrikeAt;
     private float nextSwitchAt;
     private AutoScope scope = null!;
     private ScriptedInputBackend backend = null!;
@@ -58,6 +59,13 @@ public sealed class AutoPlayer : Behaviour
     private readonly SceneFinds finds = new();
     private float nextMenuPressAt;
     private bool pressedOnResult;
+    private bool lossShopOpened;
+    private bool lossShopDone;
+    private int enemiesLeft = -1;
+    private float enemiesLeftSince;
+
+    /// <summary>Seconds of play without an enemy falling after which the air strike is called on the rest.</summary>
+    public const float StuckSeconds = 20f;
 
     /// <summary>The visit to the armory and the store between levels.</summary>
     public readonly AutoShop Shop = new();
@@ -265,26 +273,35 @@ public sealed class AutoPlayer : Behaviour
 
     private void UseItems(InGameGUI hud, bool rockets)
     {
-        if (GameTime.RealTime < nextItemAt)
+        // Each item waits on its own: a jet on its way never holds back a medic kit.
+        if (GameTime.RealTime >= nextMedicAt && hud.player_health > 0 && hud.player_health < LowHealth && hud.total_medic_packs > 0
+            && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
         {
-            return;
-        }
-        if (hud.player_health < LowHealth && hud.total_medic_packs > 0 && Item(FindButton(hud.ingame_penel, "medi_kit_btn"), Key.Digit1))
-        {
-            nextItemAt = GameTime.RealTime + 3f;
+            nextMedicAt = GameTime.RealTime + 3f;
             return;
         }
         int soldiers = Scene.CountWithTag(GameManager.soldier_tag);
         int vehicles = Scene.CountWithTag(GameManager.heavy_enemy_tag);
+        // The same enemies left for a long while (out of sight, out of reach on a ride): the jet for them.
+        int left = soldiers + vehicles;
+        if (left != enemiesLeft)
+        {
+            (enemiesLeft, enemiesLeftSince) = (left, GameTime.Time);
+        }
+        if (GameTime.RealTime < nextStrikeAt)
+        {
+            return;
+        }
         // The air strike is kept for the vehicles the rockets cannot end (the rifle barely scratches
         // a hull); soldiers alone earn it only when they are wearing the player down.
-        bool swamped = (vehicles > 0 && !rockets)
+        bool stuck = left > 0 && GameTime.Time - enemiesLeftSince > StuckSeconds;
+        bool swamped = stuck || (vehicles > 0 && !rockets)
             || vehicles >= SwampedVehicles
             || (hud.player_health < PressedHealth && soldiers >= SwampedSoldiers)
             || (hud.player_health < LowHealth && soldiers >= 2);
         if (swamped && hud.total_air_strikes > 0 && Item(hud.air_strike_btn?.SceneObject, Key.Digit2))
         {
-            nextItemAt = GameTime.RealTime + 10f;
+            nextStrikeAt = GameTime.RealTime + 10f;
         }
     }
 
@@ -374,12 +391,49 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         var panel = hud.game_status ? hud.level_success_panel : hud.level_fail_panel;
+        if (!hud.game_status && !ShopAfterLoss(hud))
+        {
+            return;
+        }
         bool onwards = hud.game_status && Runtime.Require().Scenes.Has("main_menu");
         pressedOnResult = Tap(FindButton(panel, onwards ? "next_button" : "restart_button"));
     }
 
+    /// <summary>
+    /// After a lost level, as a player would before trying again: BUY ITEMS, what the coins allow in
+    /// the store, back to the failure panel. True once that is over (or there was nothing to buy).
+    /// </summary>
+    private bool ShopAfterLoss(InGameGUI hud)
+    {
+        if (lossShopDone)
+        {
+            return true;
+        }
+        if (GameTime.RealTime < nextMenuPressAt)
+        {
+            return false;
+        }
+        nextMenuPressAt = GameTime.RealTime + MenuPause;
+        if (hud.store_panel is { ActiveInHierarchy: true })
+        {
+            lossShopOpened = true;
+            Shop.StepAfterLoss(hud.store_panel);
+            return false;
+        }
+        // Store closed again, nothing worth buying, or no way in: on to the retry.
+        if (lossShopOpened || !AutoShop.WantsAfterLoss() || !Tap(FindButton(hud.level_fail_panel, "buy_button")))
+        {
+            lossShopDone = lossShopOpened || !AutoShop.WantsAfterLoss() || GameTime.RealTime - resultSeenAt > ResultPause + 10f;
+            return lossShopDone;
+        }
+        return false;
+    }
+
     private void OnSceneLoaded()
     {
+        lossShopOpened = false;
+        enemiesLeft = -1;
+        lossShopDone = false;
         finds.Forget();
         scope.Forget();
         gui = null;

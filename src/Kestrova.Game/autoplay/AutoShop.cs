@@ -6,19 +6,30 @@ namespace Kestrova.Game;
 
 /// <summary>
 /// The built-in player's visit to the shops on its way back to the level grid, one button press at a
-/// time: it buys the next weapon it can afford (which equips it), equips its best weapon, buys the
-/// cheapest upgrade of the carried weapon while it keeps half the next weapon's price and a little
-/// for medic kits in hand, and tops its medic kits, then its rockets, up to three. It reads the store to decide and
-/// presses the menus' own buttons to act.
+/// time. It buys the next weapon once it can also pay to bring that weapon's damage up to the carried
+/// one's (a new gun at damage 1 would be a step back), equips its strongest weapon, buys the first
+/// magazine and scope steps of the carried weapon at once and its other upgrades, cheapest first, while
+/// it keeps most of the next weapon's price in hand, and tops up its medic kits, air strikes and
+/// rockets. After a lost level it buys what items it can from the failure panel's store before it
+/// tries again. It reads the store to decide and presses the menus' own buttons to act.
 /// </summary>
 public sealed class AutoShop
 {
-    /// <summary>Medic kits and rockets it keeps in stock.</summary>
+    /// <summary>Items it keeps in stock between levels: medic kits, air strikes, rockets.</summary>
     public const int kept_medic_kits = 3;
+    public const int kept_air_strikes = 2;
     public const int kept_rockets = 3;
+
+    /// <summary>Items it stocks up to after a lost level, before it tries again.</summary>
+    public const int retry_medic_kits = 6;
+    public const int retry_air_strikes = 3;
+    public const int retry_rockets = 6;
 
     /// <summary>Coins always left for a medic pack.</summary>
     public const int medic_reserve = 150;
+
+    /// <summary>Of the next weapon's price (with its damage catch-up), the share kept aside while upgrading.</summary>
+    public const float saving_share = 0.9f;
 
     private bool done;
 
@@ -71,42 +82,72 @@ public sealed class AutoShop
         Buy,
         Equip,
         Upgrade,
+        CatchUp,
     }
 
     private static int Coins => Math.Max(0, Prefs.GetInt(PrefKeys.total_coins));
 
-    private static bool WantsKits() => WantedPage() > 0;
+    private static bool WantsKits() => WantedPage(kept_medic_kits, kept_air_strikes, kept_rockets, medic_reserve) > 0;
 
-    /// <summary>The store page it wants to buy from: medic kits first, then rockets; 0 for none.</summary>
-    private static int WantedPage()
+    /// <summary>
+    /// The store page it wants to buy from: medic kits first, then air strikes, then rockets, each
+    /// up to its stock while the coins last (the later ones leave <paramref name="reserve"/>); 0 for none.
+    /// </summary>
+    private static int WantedPage(int medic, int air, int rockets, int reserve)
     {
-        if (Math.Max(0, Prefs.GetInt(PrefKeys.medic_pack_count)) < kept_medic_kits && Coins >= StorePanels.Packs[store_selection.medic_page][0].Price)
+        if (Stock(PrefKeys.medic_pack_count) < medic && Coins >= PackPrice(store_selection.medic_page))
         {
             return store_selection.medic_page;
         }
-        if (Math.Max(0, Prefs.GetInt(PrefKeys.rocket_count)) < kept_rockets && Coins >= StorePanels.Packs[store_selection.rocket_page][0].Price + medic_reserve)
+        if (Stock(PrefKeys.air_strike_count) < air && Coins >= PackPrice(store_selection.airstrike_page) + reserve)
+        {
+            return store_selection.airstrike_page;
+        }
+        if (Stock(PrefKeys.rocket_count) < rockets && Coins >= PackPrice(store_selection.rocket_page) + reserve)
         {
             return store_selection.rocket_page;
         }
         return 0;
     }
 
+    private static int Stock(string key) => Math.Max(0, Prefs.GetInt(key));
+
+    private static int PackPrice(int page) => StorePanels.Packs[page][0].Price;
+
+    /// <summary>
+    /// One press in the store a lost level's BUY ITEMS opened: what it can afford of the larger
+    /// stock, then back to the failure panel; false once the store is closed.
+    /// </summary>
+    public bool StepAfterLoss(SceneObject? store_panel)
+    {
+        if (store_panel is not { ActiveInHierarchy: true })
+        {
+            return false;
+        }
+        return InStore(store_panel, WantedPage(retry_medic_kits, retry_air_strikes, retry_rockets, 0));
+    }
+
+    /// <summary>Whether a lost level leaves it anything worth buying before the retry.</summary>
+    public static bool WantsAfterLoss() => WantedPage(retry_medic_kits, retry_air_strikes, retry_rockets, 0) > 0;
+
     /// <summary>What the armory visit is for, and the weapon it is about.</summary>
     private static Job ArmoryJob(out int weapon)
     {
         int next = NextLocked();
-        if (next > 0 && Coins >= ArmoryPrices.Weapon[next] + medic_reserve)
+        int best = Strongest();
+        if (next > 0 && Coins >= ArmoryPrices.Weapon[next] + CatchUp(next, best) + medic_reserve)
         {
             weapon = next;
             return Job.Buy;
         }
-        int best = 1;
-        for (int n = 2; n < ArmoryPrices.Weapon.Length; n++)
+        // A weapon just bought has its damage raised to the old one's before it is carried.
+        int newest = Newest();
+        var damage = ArmoryPrices.Upgrades(newest, PrefKeys.stat_damage);
+        int newest_level = Level(newest, PrefKeys.stat_damage);
+        if (newest != best && newest_level < Level(best, PrefKeys.stat_damage) && newest_level + 1 < damage.Length && Coins >= damage[newest_level + 1])
         {
-            if (weapon_selection.guns_owned(n))
-            {
-                best = n;
-            }
+            weapon = newest;
+            return Job.CatchUp;
         }
         weapon = best;
         if (Prefs.GetInt(PrefKeys.weapon_sel_1, 1) != best)
@@ -114,6 +155,47 @@ public sealed class AutoShop
             return Job.Equip;
         }
         return CheapestUpgrade(best, out _, out _) ? Job.Upgrade : Job.None;
+    }
+
+    private static int Level(int weapon, string stat) => Math.Max(1, Prefs.GetInt(PrefKeys.weapon_stat(weapon, stat), 1));
+
+    /// <summary>The owned weapon that hits hardest; of equals, the later one.</summary>
+    private static int Strongest()
+    {
+        int best = 1;
+        for (int n = 2; n < ArmoryPrices.Weapon.Length; n++)
+        {
+            if (weapon_selection.guns_owned(n) && Level(n, PrefKeys.stat_damage) >= Level(best, PrefKeys.stat_damage))
+            {
+                best = n;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>What it costs to raise <paramref name="weapon"/>'s damage to that of <paramref name="carried"/>.</summary>
+    private static int CatchUp(int weapon, int carried)
+    {
+        var prices = ArmoryPrices.Upgrades(weapon, PrefKeys.stat_damage);
+        int total = 0;
+        for (int level = Level(weapon, PrefKeys.stat_damage) + 1; level <= Level(carried, PrefKeys.stat_damage) && level < prices.Length; level++)
+        {
+            total += prices[level];
+        }
+        return total;
+    }
+
+    private static int Newest()
+    {
+        int newest = 1;
+        for (int n = 2; n < ArmoryPrices.Weapon.Length; n++)
+        {
+            if (weapon_selection.guns_owned(n))
+            {
+                newest = n;
+            }
+        }
+        return newest;
     }
 
     private static int NextLocked()
@@ -128,23 +210,28 @@ public sealed class AutoShop
         return 0;
     }
 
-    /// <summary>The carried weapon's cheapest next step that leaves the savings in hand.</summary>
+    private static readonly string[] stats = { PrefKeys.stat_damage, PrefKeys.stat_clipsize, PrefKeys.stat_stability };
+
+    /// <summary>The carried weapon's cheapest next step that leaves the savings in hand (its first magazine and scope steps only the reserve).</summary>
     private static bool CheapestUpgrade(int weapon, out string stat, out int price)
     {
         int next = NextLocked();
-        int keep = medic_reserve + (next > 0 ? ArmoryPrices.Weapon[next] / 2 : 0);
+        int keep = medic_reserve + (next > 0 ? (int)(saving_share * (ArmoryPrices.Weapon[next] + CatchUp(next, weapon))) : 0);
         stat = "";
         price = int.MaxValue;
-        foreach (var s in new[] { PrefKeys.stat_damage, PrefKeys.stat_clipsize, PrefKeys.stat_stability })
+        foreach (var s in stats)
         {
-            int level = Math.Max(1, Prefs.GetInt(PrefKeys.weapon_stat(weapon, s), 1));
+            int level = Level(weapon, s);
             var prices = ArmoryPrices.Upgrades(weapon, s);
             if (level >= ArmoryPrices.Top(s) || level + 1 >= prices.Length)
             {
                 continue;
             }
             int p = prices[level + 1];
-            if (p < price && Coins - p >= keep)
+            // The first magazine and scope steps are cheap and bought at once (not on the starting rifle,
+            // which the gift replaces); the rest waits for the savings.
+            int kept = level == 1 && weapon > 1 && s != PrefKeys.stat_damage ? medic_reserve : keep;
+            if (Coins - p >= kept && p < price)
             {
                 price = p;
                 stat = s;
@@ -178,23 +265,32 @@ public sealed class AutoShop
             case Job.Equip:
                 Note($"equipped weapon {weapon}");
                 return Tap(shown, "equip_button");
+            case Job.CatchUp:
+                int level = Level(weapon, PrefKeys.stat_damage) + 1;
+                return Upgrade(shown, weapon, PrefKeys.stat_damage, ArmoryPrices.Upgrades(weapon, PrefKeys.stat_damage)[level]);
             default:
                 CheapestUpgrade(weapon, out string stat, out int price);
-                foreach (var row in shown.GetComponentsInChildren<inventory>())
-                {
-                    if (row.inventory_name == stat && row.upgrade_btn != null)
-                    {
-                        Note($"weapon {weapon} {stat} level {row.NextLevel} for {price}");
-                        return TapObject(row.upgrade_btn);
-                    }
-                }
-                return false;
+                return Upgrade(shown, weapon, stat, price);
         }
     }
 
-    private bool InStore(SceneObject store_panel)
+    private bool Upgrade(SceneObject shown, int weapon, string stat, int price)
     {
-        int wanted = WantedPage();
+        foreach (var row in shown.GetComponentsInChildren<inventory>())
+        {
+            if (row.inventory_name == stat && row.upgrade_btn != null)
+            {
+                Note($"weapon {weapon} {stat} level {row.NextLevel} for {price}");
+                return TapObject(row.upgrade_btn);
+            }
+        }
+        return false;
+    }
+
+    private bool InStore(SceneObject store_panel) => InStore(store_panel, WantedPage(kept_medic_kits, kept_air_strikes, kept_rockets, medic_reserve));
+
+    private bool InStore(SceneObject store_panel, int wanted)
+    {
         if (wanted == 0)
         {
             return Tap(store_panel, menu_back_key.back_button_name);
@@ -205,9 +301,11 @@ public sealed class AutoShop
             return Tap(store_panel, "store_tab_" + wanted.ToString(CultureInfo.InvariantCulture));
         }
         var (items, price) = StorePanels.Packs[wanted][0];
-        Note($"{items} {(wanted == store_selection.medic_page ? "medic kits" : "rockets")} for {price}");
+        Note($"{items} {page_items[wanted]} for {price}");
         return Tap(page, "buy_pack_button");
     }
+
+    private static readonly string[] page_items = { "", "medic kits", "air strikes", "rockets" };
 
     private void Note(FormattableString what)
     {

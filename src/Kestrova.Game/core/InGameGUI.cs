@@ -63,6 +63,11 @@ public class InGameGUI : Behaviour
     /// <summary>The level's rocket allowance, handed over by the spawner when it finds the HUD.</summary>
     public int total_level_rockets;
     public int rocket_remaining;
+    /// <summary>Rockets the launcher has fired in this level, and the game time the level began.</summary>
+    public int rockets_fired;
+    public float level_started_at;
+    /// <summary>Health the player has lost in this level, medic kits not subtracted.</summary>
+    public int damage_taken;
     public bool red_cross_hair;
     public bool should_show_rate_us;
 
@@ -147,6 +152,7 @@ public class InGameGUI : Behaviour
     protected override void Start()
     {
         level_no = Math.Max(1, GameManager.level_no);
+        level_started_at = GameTime.Time;
         total_level_rockets = enemy_spawner.max_rockets;
         store_controller = Scene.FindWithTag("store_item_controller")?.GetComponent<store_item_controller>();
         last_saved_missile_count = Prefs.GetCount(PrefKeys.saved_missiles);
@@ -392,6 +398,11 @@ public class InGameGUI : Behaviour
         is_game_ended = true;
         game_status = status;
         calculate_scores();
+        Log.Info(level_end_line());
+        if (!status)
+        {
+            log_still_standing();
+        }
         // A defeat freezes time on the failure panel, where a game-time delay would never come due.
         StartRoutine(enter_end_mode());
     }
@@ -404,7 +415,12 @@ public class InGameGUI : Behaviour
     public void health_changes(int overall_damage)
     {
         int full = full_health();
+        int before = player_health;
         player_health = full - overall_damage;
+        if (player_health < before && before <= full)
+        {
+            damage_taken += before - player_health;
+        }
         show(health_value_count, Math.Max(0, player_health));
         if (health_img != null)
         {
@@ -439,6 +455,7 @@ public class InGameGUI : Behaviour
 
     public void rocket_used()
     {
+        rockets_fired++;
         if (total_rocket_pack <= 0)
         {
             out_of_rockets?.SetActive(true);
@@ -554,6 +571,27 @@ public class InGameGUI : Behaviour
         show_result_panel(level_success_panel);
         show(game_end_total_coins, total_coins);
         show(game_end_headshot_count, head_shots);
+    }
+
+    /// <summary>The line each level's end logs: the outcome, how long it took, the health left and the items used.</summary>
+    private string level_end_line()
+    {
+        var items = store_controller;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"level end: level {Math.Max(first_level, GameManager.level_no)} {(game_status ? "victory" : "defeat")} time {GameTime.Time - level_started_at:0} s health {Math.Max(0, player_health)}/{full_health()} medic kits {items?.medic_kits_used ?? 0} air strikes {items?.air_strikes_used ?? 0} rockets {rockets_fired} (from stock {items?.rockets_used ?? 0}) damage taken {damage_taken} enemies left {Scene.CountWithTag(GameManager.soldier_tag)} soldiers {Scene.CountWithTag(GameManager.heavy_enemy_tag)} vehicles");
+    }
+
+    /// <summary>On a lost level, who was still standing and where (a ride that ends early names them).</summary>
+    private static void log_still_standing()
+    {
+        foreach (var tag in new[] { GameManager.soldier_tag, GameManager.heavy_enemy_tag })
+        {
+            foreach (var enemy in Scene.FindAllWithTag(tag))
+            {
+                var at = enemy.Transform.Position;
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"level end: still standing {enemy.Name} at ({at.X:0}, {at.Y:0}, {at.Z:0})"));
+            }
+        }
     }
 
     private void keep_stars(int level, int head_shots)

@@ -27,6 +27,11 @@ public class store_item_controller : Behaviour
     public int rocket_count;
     public Template? jet;
 
+    /// <summary>What this level has used from the stock so far (for the level's end line in the log).</summary>
+    public int air_strikes_used;
+    public int medic_kits_used;
+    public int rockets_used;
+
     protected override void Awake() => set_player_prefs();
 
     protected override void Start()
@@ -90,6 +95,7 @@ public class store_item_controller : Behaviour
         if (air_strike_count > 0)
         {
             air_strike_count--;
+            air_strikes_used++;
             Prefs.SetInt(PrefKeys.air_strike_count, air_strike_count);
         }
         set_gui_values();
@@ -97,12 +103,14 @@ public class store_item_controller : Behaviour
 
     public void use_medic_kit()
     {
-        if (!SceneObject.Exists(player) || medic_pack_count <= 0)
+        // A fallen player is past healing: the kit stays in stock.
+        if (!SceneObject.Exists(player) || medic_pack_count <= 0 || player!.GetComponent<player_damage_controller>() is { is_player_dead: true })
         {
             return;
         }
-        player!.SendMessage("use_medic_kit", MessageOptions.DontRequireReceiver);
+        player.SendMessage("use_medic_kit", MessageOptions.DontRequireReceiver);
         medic_pack_count--;
+        medic_kits_used++;
         Prefs.SetInt(PrefKeys.medic_pack_count, medic_pack_count);
         set_gui_values();
     }
@@ -114,6 +122,7 @@ public class store_item_controller : Behaviour
             return;
         }
         rocket_count--;
+        rockets_used++;
         Prefs.SetInt(PrefKeys.rocket_count, rocket_count);
         set_gui_values();
     }

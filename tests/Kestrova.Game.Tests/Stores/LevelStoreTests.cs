@@ -129,6 +129,44 @@ public class LevelStoreTests
         Assert.Equal(2, Prefs.GetInt(PrefKeys.medic_pack_count));
     }
 
+    /// <summary>Level 1 under way with three medic kits: a 40-point hit, then one kit used on it.</summary>
+    private static (InGameGUI Hud, player_damage_controller Health) HurtAndHealed(GameTestWorld game)
+    {
+        PressStart(game);
+        var hud = Hud();
+        var health = Scene.FindWithTag("Player")!.GetComponent<player_damage_controller>()!;
+        health.make_damage(40f);
+        hud.store_controller!.use_medic_kit();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.medic_pack_count));
+        return (hud, health);
+    }
+
+    [Fact]
+    public void A_medic_kit_pressed_after_the_player_has_fallen_stays_in_stock()
+    {
+        using var game = Level(1, medic: 3);
+        var (hud, health) = HurtAndHealed(game);
+        health.make_damage(player_damage_controller.full_health);
+        Assert.True(health.is_player_dead);
+        hud.store_controller!.use_medic_kit();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.medic_pack_count));
+        Assert.Equal(2, hud.total_medic_packs);
+    }
+
+    [Fact]
+    public void The_level_end_line_names_the_outcome_the_health_lost_and_the_items_used()
+    {
+        using var game = Level(1, medic: 3);
+        var (hud, health) = HurtAndHealed(game);
+        game.StepSeconds(2);
+        health.make_damage(30f);
+        hud.store_controller!.bombard_enemies();
+        hud.rocket_used();
+        hud.game_is_ended(false);
+        Assert.True(game.Logged("level end: level 1 defeat time "), "no level end line");
+        Assert.True(game.Logged("health 120/150 medic kits 1 air strikes 1 rockets 1 (from stock 1) damage taken 70 enemies left "), "the level end line counts wrongly");
+    }
+
     [Fact]
     public void Upgraded_damage_magazine_and_scope_reach_the_gun_in_the_next_level()
     {

@@ -14,16 +14,17 @@ public static class SpawnerTables
     public const int last_level = mission_sel_locking.levels_in_mission * LevelRange.missions;
 
     // Hand-made levels: waves, soldier-count bound (exclusive), helicopters, humvees, tanks (boats,
-    // on the river rides only).
+    // on the river rides only). Level 29, the control house, sends no humvee: with its patrolling
+    // helicopter, the spawned one and the paratroopers, a humvee too wore the post down in seconds.
     private static readonly int[,] HandMade =
     {
         { 0, 0, 0, 0, 0 },
         { 2, 4, 0, 0, 0 }, { 3, 5, 0, 1, 0 }, { 3, 5, 1, 1, 0 }, { 3, 6, 2, 1, 0 }, { 3, 5, 1, 0, 3 },
-        { 3, 5, 1, 1, 0 }, { 3, 5, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 2, 5, 1, 1, 0 },
-        { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 6, 2, 1, 0 }, { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 },
-        { 2, 5, 1, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 5, 1, 0, 3 }, { 2, 5, 1, 1, 0 }, { 2, 5, 0, 0, 0 },
-        { 2, 5, 0, 0, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 0, 3 }, { 2, 5, 0, 0, 0 },
-        { 2, 5, 0, 0, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 0, 1, 0 }, { 2, 5, 1, 1, 0 }, { 3, 5, 1, 1, 0 },
+        { 3, 5, 1, 1, 0 }, { 3, 5, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 },
+        { 3, 5, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 2, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 },
+        { 3, 6, 1, 1, 0 }, { 3, 6, 1, 1, 0 }, { 3, 5, 1, 0, 3 }, { 4, 5, 1, 1, 0 }, { 4, 5, 0, 0, 0 },
+        { 4, 5, 0, 0, 0 }, { 4, 5, 0, 1, 0 }, { 4, 6, 0, 1, 0 }, { 3, 5, 0, 0, 3 }, { 4, 6, 0, 0, 0 },
+        { 4, 6, 0, 0, 0 }, { 4, 6, 0, 1, 0 }, { 4, 6, 0, 1, 0 }, { 4, 6, 1, 0, 0 }, { 5, 6, 1, 1, 0 },
     };
 
     // The jungle camp's levels (31 … 33), in the same columns; their boats come down the side channels.

@@ -10,7 +10,7 @@ namespace Kestrova.Game.Content.Menus;
 public static class ArmoryPrices
 {
     /// <summary>Weapon n's price; weapon 1 is owned from the start.</summary>
-    public static readonly int[] Weapon = { 0, 0, 3_000, 12_000, 25_000 };
+    public static readonly int[] Weapon = { 0, 0, 3_000, 24_000, 30_000 };
 
     /// <summary>Top levels of the three rows: five steps of damage and magazine, three of scope (5°, the narrowest view, at 3).</summary>
     public const int damage_top = 5;
@@ -21,8 +21,8 @@ public static class ArmoryPrices
     private static readonly int[] clip = { 0, 0, 500, 1_000, 1_800, 3_000 };
     private static readonly int[] stability = { 0, 0, 1_000, 2_500 };
 
-    /// <summary>The later weapons cost more to upgrade: ×1, ×1, ×1.5, ×2.</summary>
-    private static readonly float[] weapon_factor = { 1f, 1f, 1f, 1.5f, 2f };
+    /// <summary>The later weapons cost more to upgrade: ×1, ×1, ×1.25, ×1.25.</summary>
+    private static readonly float[] weapon_factor = { 1f, 1f, 1f, 1.25f, 1.25f };
 
     public static int[] Upgrades(int weapon, string stat)
     {
