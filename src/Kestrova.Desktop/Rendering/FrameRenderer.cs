@@ -41,6 +41,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Objects the cameras drew in the last frame.</summary>
     public int LastDrawn => world.Drawn;
 
+    /// <summary>Triangles the cameras submitted in the last frame.</summary>
+    public long LastTriangles => world.Triangles;
+
     public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
 
     public void Draw()
@@ -50,12 +53,14 @@ internal sealed class FrameRenderer : IDisposable
         DrawWorld(w, h);
         context.Width = w;
         context.Height = h;
+        FrameProfile.Begin();
         context.Ui.BeginPass(h);
         for (int i = 0; i < overlays.Count; i++)
         {
             overlays[i].Draw(context);
         }
         context.Ui.EndPass();
+        FrameProfile.End(FramePass.Interface);
     }
 
     public void Dispose()
@@ -83,7 +88,9 @@ internal sealed class FrameRenderer : IDisposable
         }
         for (int i = 0; i < cameras.Count; i++)
         {
+            FrameProfile.Begin();
             world.Draw(cameras[i], rw, w, h);
+            FrameProfile.End(i == 0 ? FramePass.World : FramePass.Overlay);
         }
         if (active != null)
         {
