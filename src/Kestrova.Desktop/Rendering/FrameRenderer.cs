@@ -71,6 +71,22 @@ internal sealed class FrameRenderer : IDisposable
         textures.Dispose();
     }
 
+    /// <summary>
+    /// The first camera worth drawing: the last one (in depth order) that clears the whole window, as
+    /// the kill camera does over the view; everything under it would be painted over.
+    /// </summary>
+    internal static int FirstCovering(IReadOnlyList<Kestrova.Engine.Camera> cameras)
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+        {
+            if (cameras[i].ClearMode is ClearMode.Sky or ClearMode.SolidColor)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
     private void DrawWorld(int w, int h)
     {
         var rw = runtime.FindSystem<RenderWorld>();
@@ -86,11 +102,11 @@ internal sealed class FrameRenderer : IDisposable
         {
             filter.Begin(w, h);
         }
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = FirstCovering(cameras); i < cameras.Count; i++)
         {
             FrameProfile.Begin();
             world.Draw(cameras[i], rw, w, h);
-            FrameProfile.End(i == 0 ? FramePass.World : FramePass.Overlay);
+            FrameProfile.End(cameras[i].ClearMode == ClearMode.DepthOnly ? FramePass.Overlay : FramePass.World);
         }
         if (active != null)
         {
