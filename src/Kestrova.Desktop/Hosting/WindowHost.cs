@@ -138,7 +138,6 @@ internal sealed class WindowHost
     {
         int frame = 0;
         int targetFps = -1;
-        FrameProfile.Enabled = Environment.GetEnvironmentVariable("KX_PROF") == "1";
         int settingsRevision = Prefs.GetInt(Kestrova.Game.AccessibilitySettings.revision_pref);
         while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
@@ -162,8 +161,6 @@ internal sealed class WindowHost
             // A run of --frames N steps fixed frames, so its last picture is the same every time.
             runtime.Step(options.Frames != null || frame == 0 || dt <= 0 ? 1.0 / 60.0 : dt);
             frame++;
-            if (frame == 300) FrameProfile.Reset();
-            if (FrameProfile.Enabled && options.Frames is int nn && frame == nn) Console.Error.WriteLine($"PROF world {FrameProfile.MeanMs(FramePass.World):0.00} weapon {FrameProfile.MeanMs(FramePass.Overlay):0.00} hud {FrameProfile.MeanMs(FramePass.Interface):0.00} present {FrameProfile.MeanMs(FramePass.Present):0.00}");
             bool last = options.Frames is int n && frame >= n;
             if (last && options.Screenshot != null && !Screenshot.Write(options.Screenshot))
             {
