@@ -80,15 +80,18 @@ public class FarFormTests
     }
 
     [Theory]
-    // The normal view, 800 pixels high: full shapes up to 60 m or so.
-    [InlineData(40f, 60f, 800, false)]
-    [InlineData(80f, 60f, 800, true)]
+    // A round shape of 1 m radius in the normal view, 800 pixels high: full up to about 60 m.
+    [InlineData(1f, 40f, 60f, 800, false)]
+    [InlineData(1f, 80f, 60f, 800, true)]
+    // A sandbag (0.42 m) goes far from about 25 m.
+    [InlineData(0.42f, 20f, 60f, 800, false)]
+    [InlineData(0.42f, 30f, 60f, 800, true)]
     // Through the scope the far town is seen up close: full shapes again.
-    [InlineData(200f, 15f, 800, false)]
-    [InlineData(500f, 5f, 800, false)]
+    [InlineData(1f, 200f, 15f, 800, false)]
+    [InlineData(0.42f, 200f, 5f, 800, false)]
     // A taller window shows more of each metre.
-    [InlineData(80f, 60f, 2160, false)]
-    [InlineData(0f, 60f, 800, false)]
-    public void The_far_form_is_drawn_only_where_a_metre_covers_few_pixels(float distance, float fieldOfView, int height, bool far)
-        => Assert.Equal(far, FarForms.UseFar(distance, fieldOfView, height));
+    [InlineData(1f, 80f, 60f, 2160, false)]
+    [InlineData(0.42f, 0f, 60f, 800, false)]
+    public void The_far_form_is_drawn_only_where_it_moves_outlines_by_a_pixel_at_most(float radius, float distance, float fieldOfView, int height, bool far)
+        => Assert.Equal(far, FarForms.UseFar(radius * FarForms.RoundShift, distance, fieldOfView, height));
 }

@@ -58,7 +58,7 @@ public sealed class FpsMeasure : IMeasure
                 var parts = line.Trim().Split(' ');
                 if (parts.Length == 3 && parts[0] == "fps-child" && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
                 {
-                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "drawn" => "objects", "triangles" => "triangles", _ => "ms" });
+                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "drawn" => "objects", "triangles" => "triangles", "bytes_per_frame" => "B", _ => "ms" });
                     any = true;
                 }
             }
@@ -93,6 +93,7 @@ public sealed class FpsMeasure : IMeasure
             FrameRenderer? renderer = null;
             long drawn = 0;
             long triangles = 0;
+            long allocStart = 0, allocEnd = 0;
             var host = new WindowHost(options, runtime) { Uncapped = true, Configure = r => renderer = r };
             host.AfterFrame = () =>
             {
@@ -105,6 +106,7 @@ public sealed class FpsMeasure : IMeasure
                         self.Refresh();
                         cpuStart = self.TotalProcessorTime;
                         FrameProfile.Reset();
+                        allocStart = GC.GetAllocatedBytesForCurrentThread();
                     }
                 }
                 else
@@ -120,6 +122,7 @@ public sealed class FpsMeasure : IMeasure
                 }
                 self.Refresh();
                 cpuEnd = self.TotalProcessorTime;
+                allocEnd = GC.GetAllocatedBytesForCurrentThread();
                 return false;
             };
             int code = host.Run();
@@ -142,6 +145,8 @@ public sealed class FpsMeasure : IMeasure
             // Processor time of all the process's threads (the rasteriser's too) per frame: steadier
             // than the rate on a busy machine, so steps can be compared.
             Print("cpu_ms", cpuMs / times.Count);
+            // Bytes the game's thread (simulation, drawing, interface) allocated per measured frame.
+            Print("bytes_per_frame", (allocEnd - allocStart) / (double)times.Count);
             if (FrameProfile.Enabled)
             {
                 Print("world_ms", FrameProfile.MeanMs(FramePass.World));

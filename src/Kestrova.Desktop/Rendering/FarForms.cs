@@ -8,18 +8,24 @@ namespace Kestrova.Desktop;
 /// The cheaper forms that merged scenery takes once it is far enough away that the difference is under
 /// a pixel: the shared round shapes (sphere, cylinder, cone, capsule) with six sides instead of ten, and
 /// a thin box (a window pane, a sign) with only its two broad faces. What a form keeps is chosen per
-/// object when its group is merged; which of the two merged meshes is drawn is chosen per frame from
-/// how large the group's nearest point appears (<see cref="UseFar"/>), so a scope that magnifies the
-/// far town gets the full meshes back.
+/// object when its group is merged, with the largest change of outline it makes in metres; which of
+/// the two merged meshes is drawn is chosen per frame from how large that change appears at the
+/// group's nearest point (<see cref="UseFar"/>), so a scope that magnifies the far town gets the full
+/// meshes back.
 /// </summary>
 internal static class FarForms
 {
+    /// <summary>The most a far form may move an outline on screen, in pixels.</summary>
+    public const float MaxShiftPixels = 1f;
+
     /// <summary>
-    /// Pixels a metre covers at the nearest point of a group drawn in its far form: a metre 60 m away
-    /// in a 60° view 800 pixels high. At that size a ten-sided round shape of 1 m radius and its
-    /// six-sided form differ by less than a pixel, and a side 9 cm wide covers about one.
+    /// How far a six-sided outline strays from a ten-sided one of the same radius, as a share of the
+    /// radius (the larger gap between a polygon and its circle: 1 − cos 30° against 1 − cos 18°).
     /// </summary>
-    public const float FarPixelsPerMetre = 11.5f;
+    public const float RoundShift = 0.0851f;
+
+    /// <summary>Smallest square of ground (metres) that merged scenery with a far form is grouped in, so groups close by go far soon.</summary>
+    public const float CellSize = 24f;
 
     /// <summary>Largest radius (metres) of a round shape that takes the six-sided form.</summary>
     public const float MaxRoundRadius = 1f;
@@ -32,13 +38,19 @@ internal static class FarForms
     private static readonly Lazy<EngineMesh> Cone = new(() => MeshFactory.Cone(0.5f, 1f, 6));
     private static readonly Lazy<EngineMesh> Capsule = new(() => MeshFactory.Capsule(0.5f, 2f, 6, 2));
 
+    /// <summary>Whether <paramref name="mesh"/> placed by <paramref name="model"/> has a cheaper far form.</summary>
+    public static bool Has(EngineMesh mesh, in Matrix4x4 model)
+        => !ReferenceEquals(For(mesh, model, out int keepAxis, out _), mesh) || keepAxis >= 0;
+
     /// <summary>
     /// The mesh to merge for <paramref name="mesh"/> placed by <paramref name="model"/> in the far form,
-    /// and for a thin box the local axis whose two faces alone are kept (−1: every face).
+    /// for a thin box the local axis whose two faces alone are kept (−1: every face), and how far the
+    /// outline moves, in metres (0 when nothing changes).
     /// </summary>
-    public static EngineMesh For(EngineMesh mesh, in Matrix4x4 model, out int keepAxis)
+    public static EngineMesh For(EngineMesh mesh, in Matrix4x4 model, out int keepAxis, out float shift)
     {
         keepAxis = -1;
+        shift = 0f;
         var scale = new Vector3(
             new Vector3(model.M11, model.M12, model.M13).Length(),
             new Vector3(model.M21, model.M22, model.M23).Length(),
@@ -46,6 +58,8 @@ internal static class FarForms
         if (ReferenceEquals(mesh, MeshFactory.UnitBox))
         {
             keepAxis = ThinAxis(scale);
+            // The sides that go are as wide as the pane is thick.
+            shift = keepAxis < 0 ? 0f : keepAxis == 0 ? scale.X : keepAxis == 1 ? scale.Y : scale.Z;
             return mesh;
         }
         // The unit shapes are a metre across (the capsule two high): half the largest scale is the radius.
@@ -54,6 +68,7 @@ internal static class FarForms
         {
             return mesh;
         }
+        shift = radius * RoundShift;
         if (ReferenceEquals(mesh, MeshFactory.UnitSphere))
         {
             return Sphere.Value;
@@ -66,7 +81,12 @@ internal static class FarForms
         {
             return Cone.Value;
         }
-        return ReferenceEquals(mesh, MeshFactory.UnitCapsule) ? Capsule.Value : mesh;
+        if (ReferenceEquals(mesh, MeshFactory.UnitCapsule))
+        {
+            return Capsule.Value;
+        }
+        shift = 0f;
+        return mesh;
     }
 
     /// <summary>Whether a triangle of a box with local face normal <paramref name="normal"/> stays when only <paramref name="keepAxis"/>'s faces do.</summary>
@@ -81,13 +101,15 @@ internal static class FarForms
     }
 
     /// <summary>
-    /// Whether a group whose nearest point is <paramref name="nearestDistance"/> metres away is drawn in
-    /// its far form, in a view <paramref name="fieldOfView"/> degrees high and <paramref name="height"/> pixels tall.
+    /// Whether a group whose far form moves outlines by <paramref name="shift"/> metres, with its nearest
+    /// point <paramref name="nearestDistance"/> metres away, is drawn in that form in a view
+    /// <paramref name="fieldOfView"/> degrees high and <paramref name="height"/> pixels tall: when the
+    /// shift covers at most <see cref="MaxShiftPixels"/> there.
     /// </summary>
-    public static bool UseFar(float nearestDistance, float fieldOfView, int height)
+    public static bool UseFar(float shift, float nearestDistance, float fieldOfView, int height)
     {
         float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 0.1f, 179f) * 0.5f * Maths.Deg2Rad);
-        return height <= FarPixelsPerMetre * 2f * nearestDistance * tanHalf;
+        return shift * height <= MaxShiftPixels * 2f * nearestDistance * tanHalf;
     }
 
     // The axis of a box that is thin against both others (a pane, not a post): its broad faces are the picture.

@@ -127,7 +127,10 @@ internal sealed class StaticGroups
     private StaticGroup GroupFor(MeshRenderer r)
     {
         var at = r.WorldBounds.Center;
-        var key = new GroupKey((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
+        // Scenery with a cheaper far form sits in smaller squares, so the squares near the eye still go far soon.
+        bool fine = FarForms.Has(r.Mesh!, r.Transform.LocalToWorld);
+        float cell = fine ? FarForms.CellSize : CellSize;
+        var key = new GroupKey((int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell), fine, r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
         if (!byKey.TryGetValue(key, out var group))
         {
             group = new StaticGroup(key, r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
@@ -137,7 +140,7 @@ internal sealed class StaticGroups
         return group;
     }
 
-    internal readonly record struct GroupKey(int X, int Z, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
+    internal readonly record struct GroupKey(int X, int Z, bool Fine, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
 }
 
 /// <summary>Static renderers drawn as one mesh: same material, tint, layer and cull distance, near each other.</summary>
@@ -182,6 +185,9 @@ internal sealed class StaticGroup
     /// <summary>Whether a far form was uploaded: false when it would be the same as the full mesh.</summary>
     public bool HasFarGpu;
 
+    /// <summary>The most the far form moves an outline, in metres (set by a far merge).</summary>
+    public float FarShift { get; private set; }
+
     /// <summary>
     /// The members' triangles in world space, mirrored into Raylib's space with the winding reversed
     /// (as single meshes are uploaded), with their vertex colours; the full form also sets
@@ -191,6 +197,7 @@ internal sealed class StaticGroup
     public MergedVertices Merge(bool far, out bool differs)
     {
         differs = false;
+        float shift = 0f;
         int count = 0;
         for (int m = 0; m < Members.Count; m++)
         {
@@ -199,8 +206,9 @@ internal sealed class StaticGroup
             {
                 continue;
             }
-            var mesh = Form(r, far, out int keepAxis);
+            var mesh = Form(r, far, out int keepAxis, out float moved);
             differs |= !ReferenceEquals(mesh, r.Mesh) || keepAxis >= 0;
+            shift = MathF.Max(shift, moved);
             count += KeptIndices(mesh, keepAxis);
         }
         var result = new MergedVertices(count);
@@ -214,7 +222,7 @@ internal sealed class StaticGroup
             {
                 continue;
             }
-            var mesh = Form(r, far, out int keepAxis);
+            var mesh = Form(r, far, out int keepAxis, out _);
             var model = r.Transform.LocalToWorld;
             var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
             var b = r.Mesh.Bounds.Transformed(model);
@@ -248,16 +256,21 @@ internal sealed class StaticGroup
             Bounds = bounds;
             Dirty = false;
         }
+        else
+        {
+            FarShift = shift;
+        }
         return result;
     }
 
     /// <summary>The full form (see <see cref="Merge(bool, out bool)"/>).</summary>
     public MergedVertices Merge() => Merge(false, out _);
 
-    private static Kestrova.Engine.Mesh Form(MeshRenderer r, bool far, out int keepAxis)
+    private static Kestrova.Engine.Mesh Form(MeshRenderer r, bool far, out int keepAxis, out float shift)
     {
         keepAxis = -1;
-        return far ? FarForms.For(r.Mesh!, r.Transform.LocalToWorld, out keepAxis) : r.Mesh!;
+        shift = 0f;
+        return far ? FarForms.For(r.Mesh!, r.Transform.LocalToWorld, out keepAxis, out shift) : r.Mesh!;
     }
 
     private static int KeptIndices(Kestrova.Engine.Mesh mesh, int keepAxis)

@@ -257,7 +257,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var form = lit.For(isInstanced: false, textured: source != null);
             form.SetSurface(RaylibSpace.ToRaylib(material.EffectiveColor * g.Tint), textures.Get(source), material.Unlit, material.GetFloat(EngineMaterial.RimProperty));
             // PERF: a group far enough away that its cheaper shapes differ by under a pixel draws those.
-            bool far = g.HasFarGpu && FarForms.UseFar(NearestDistance(b, pose.Position), camera.FieldOfView, height);
+            bool far = g.HasFarGpu && FarForms.UseFar(g.FarShift, NearestDistance(b, pose.Position), camera.FieldOfView, height);
             var mesh = far ? g.FarGpu : g.Gpu;
             Raylib.DrawMesh(mesh, form.Material, Matrix4x4.Identity);
             drawn += g.Members.Count;
