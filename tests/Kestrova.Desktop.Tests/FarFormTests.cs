@@ -11,18 +11,23 @@ public class FarFormTests
 {
     private static readonly Material Sand = new("sand", Color.White);
 
-    // One part under a scenery marker, merged near and far: the triangles of each form.
+    // One part of scenery in a fresh world, and the group it is merged in.
+    private static StaticGroup OneGroup(TestWorld w, Mesh mesh, Vector3 at, Vector3 size)
+    {
+        var root = new SceneObject("yard");
+        root.AddComponent<StaticScenery>();
+        ModelBuilder.On(new SceneObject("prop", root.Transform)).Part("part", mesh, Sand, at, size);
+        var groups = new StaticGroups();
+        groups.Attach(w.Runtime.GetSystem<RenderWorld>());
+        groups.Update();
+        return Assert.Single(groups.Groups);
+    }
+
+    // The triangles of the part's near and far forms.
     private static (int Near, int Far, bool Differs) Forms(Mesh mesh, Vector3 size)
     {
         using var w = new TestWorld();
-        var rw = w.Runtime.GetSystem<RenderWorld>();
-        var root = new SceneObject("yard");
-        root.AddComponent<StaticScenery>();
-        ModelBuilder.On(new SceneObject("prop", root.Transform)).Part("part", mesh, Sand, new Vector3(3, 1, 40), size);
-        var groups = new StaticGroups();
-        groups.Attach(rw);
-        groups.Update();
-        var g = Assert.Single(groups.Groups);
+        var g = OneGroup(w, mesh, new Vector3(3, 1, 40), size);
         int near = g.Merge().Count / 3;
         int far = g.Merge(far: true, out bool differs).Count / 3;
         return (near, far, differs);
@@ -62,14 +67,7 @@ public class FarFormTests
     public void A_far_pane_keeps_its_broad_faces_facing_out_where_they_were()
     {
         using var w = new TestWorld();
-        var rw = w.Runtime.GetSystem<RenderWorld>();
-        var root = new SceneObject("house");
-        root.AddComponent<StaticScenery>();
-        ModelBuilder.On(new SceneObject("front", root.Transform)).Box("window", new Vector3(0, 3, 20), new Vector3(1f, 1.4f, 0.08f), Sand);
-        var groups = new StaticGroups();
-        groups.Attach(rw);
-        groups.Update();
-        var merged = Assert.Single(groups.Groups).Merge(far: true, out _);
+        var merged = OneGroup(w, MeshFactory.UnitBox, new Vector3(0, 3, 20), new Vector3(1f, 1.4f, 0.08f)).Merge(far: true, out _);
         foreach (var n in merged.Normals)
         {
             // Raylib's space mirrors z: the pane's faces look along ±z and nowhere else.
