@@ -15,7 +15,9 @@ namespace Kestrova.Bench;
 /// them are reported. The quality is the one the game picks for this renderer, or
 /// KESTROVA_BENCH_QUALITY (low, medium, high); KESTROVA_BENCH_LEVELS ("town,boat") plays only those.
 /// The processor time per frame counts every thread (Mesa's rasteriser threads too); with
-/// LP_NUM_THREADS=1 it is the steadiest figure on a busy machine.
+/// LP_NUM_THREADS=1 it is the steadiest figure on a busy machine. KESTROVA_BENCH_PROFILE=1 adds the
+/// mean milliseconds of each pass of the frame (each finished by the driver before the next, so the
+/// rate itself is then lower).
 /// </summary>
 public sealed class FpsMeasure : IMeasure
 {
@@ -56,7 +58,7 @@ public sealed class FpsMeasure : IMeasure
                 var parts = line.Trim().Split(' ');
                 if (parts.Length == 3 && parts[0] == "fps-child" && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
                 {
-                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "drawn" => "objects", _ => "ms" });
+                    report.Metric($"{name}.{parts[1]}", v, parts[1] switch { "mean" => "fps", "drawn" => "objects", "triangles" => "triangles", "bytes_per_frame" => "B", _ => "ms" });
                     any = true;
                 }
             }
@@ -86,9 +88,12 @@ public sealed class FpsMeasure : IMeasure
             var cpuStart = TimeSpan.Zero;
             var cpuEnd = TimeSpan.Zero;
             using var self = Process.GetCurrentProcess();
+            FrameProfile.Enabled = Environment.GetEnvironmentVariable("KESTROVA_BENCH_PROFILE") == "1";
             double last = 0;
             FrameRenderer? renderer = null;
             long drawn = 0;
+            long triangles = 0;
+            long allocStart = 0, allocEnd = 0;
             var host = new WindowHost(options, runtime) { Uncapped = true, Configure = r => renderer = r };
             host.AfterFrame = () =>
             {
@@ -100,12 +105,15 @@ public sealed class FpsMeasure : IMeasure
                         warmEnd = now;
                         self.Refresh();
                         cpuStart = self.TotalProcessorTime;
+                        FrameProfile.Reset();
+                        allocStart = GC.GetAllocatedBytesForCurrentThread();
                     }
                 }
                 else
                 {
                     times.Add(now - last);
                     drawn += renderer?.LastDrawn ?? 0;
+                    triangles += renderer?.LastTriangles ?? 0;
                 }
                 last = now;
                 if (times.Count < measured)
@@ -114,6 +122,7 @@ public sealed class FpsMeasure : IMeasure
                 }
                 self.Refresh();
                 cpuEnd = self.TotalProcessorTime;
+                allocEnd = GC.GetAllocatedBytesForCurrentThread();
                 return false;
             };
             int code = host.Run();
@@ -132,9 +141,19 @@ public sealed class FpsMeasure : IMeasure
             Print("p99_ms", times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))]);
             Print("median_ms", times[times.Count / 2]);
             Print("drawn", drawn / (double)times.Count);
+            Print("triangles", triangles / (double)times.Count);
             // Processor time of all the process's threads (the rasteriser's too) per frame: steadier
             // than the rate on a busy machine, so steps can be compared.
             Print("cpu_ms", cpuMs / times.Count);
+            // Bytes the game's thread (simulation, drawing, interface) allocated per measured frame.
+            Print("bytes_per_frame", (allocEnd - allocStart) / (double)times.Count);
+            if (FrameProfile.Enabled)
+            {
+                Print("world_ms", FrameProfile.MeanMs(FramePass.World));
+                Print("weapon_ms", FrameProfile.MeanMs(FramePass.Overlay));
+                Print("hud_ms", FrameProfile.MeanMs(FramePass.Interface));
+                Print("present_ms", FrameProfile.MeanMs(FramePass.Present));
+            }
             return code;
         }
         finally

@@ -175,7 +175,9 @@ internal sealed class WindowHost
                 Raylib.EndDrawing();
                 return 1;
             }
+            FrameProfile.Begin();
             Raylib.EndDrawing();
+            FrameProfile.End(FramePass.Present);
             startup.FrameShown(interactive: true);
             if (last || (AfterFrame != null && !AfterFrame()))
             {

@@ -41,6 +41,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Objects the cameras drew in the last frame.</summary>
     public int LastDrawn => world.Drawn;
 
+    /// <summary>Triangles the cameras submitted in the last frame.</summary>
+    public long LastTriangles => world.Triangles;
+
     public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
 
     public void Draw()
@@ -50,12 +53,14 @@ internal sealed class FrameRenderer : IDisposable
         DrawWorld(w, h);
         context.Width = w;
         context.Height = h;
+        FrameProfile.Begin();
         context.Ui.BeginPass(h);
         for (int i = 0; i < overlays.Count; i++)
         {
             overlays[i].Draw(context);
         }
         context.Ui.EndPass();
+        FrameProfile.End(FramePass.Interface);
     }
 
     public void Dispose()
@@ -64,6 +69,22 @@ internal sealed class FrameRenderer : IDisposable
         filter.Dispose();
         fonts.Dispose();
         textures.Dispose();
+    }
+
+    /// <summary>
+    /// The first camera worth drawing: the last one (in depth order) that clears the whole window, as
+    /// the kill camera does over the view; everything under it would be painted over.
+    /// </summary>
+    internal static int FirstCovering(IReadOnlyList<Kestrova.Engine.Camera> cameras)
+    {
+        for (int i = cameras.Count - 1; i > 0; i--)
+        {
+            if (cameras[i].ClearMode is ClearMode.Sky or ClearMode.SolidColor)
+            {
+                return i;
+            }
+        }
+        return 0;
     }
 
     private void DrawWorld(int w, int h)
@@ -81,9 +102,11 @@ internal sealed class FrameRenderer : IDisposable
         {
             filter.Begin(w, h);
         }
-        for (int i = 0; i < cameras.Count; i++)
+        for (int i = FirstCovering(cameras); i < cameras.Count; i++)
         {
+            FrameProfile.Begin();
             world.Draw(cameras[i], rw, w, h);
+            FrameProfile.End(cameras[i].ClearMode == ClearMode.DepthOnly ? FramePass.Overlay : FramePass.World);
         }
         if (active != null)
         {

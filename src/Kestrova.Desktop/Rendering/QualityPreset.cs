@@ -11,8 +11,9 @@ internal enum QualityLevel
 }
 
 /// <summary>
-/// How much the renderer spends on a frame: edge smoothing and how far out objects are drawn (a share
-/// of the fog's reach: the fog is thickened to match, so nothing pops). Chosen once at the first start from the
+/// How much the renderer spends on a frame: edge smoothing, how far out objects are drawn (a share
+/// of the fog's reach: the fog is thickened to match, so nothing pops) and how much loose clutter the
+/// levels keep. Chosen once at the first start from the
 /// graphics driver's name (a software rasteriser gets low), kept in the preference store, and changed
 /// with <c>--quality</c>.
 /// </summary>
@@ -27,6 +28,9 @@ internal sealed record QualityPreset(QualityLevel Level, bool Multisampling, flo
 
     // Names Mesa and others give their rasterisers that run on the processor.
     private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe", "gdi generic" };
+
+    /// <summary>Share of the levels' loose clutter and far props that is built (the game thins the rest as a level starts).</summary>
+    public float DecorationDensity => Kestrova.Game.Content.Environments.DecorDensity.For(Name);
 
     public string Name => Level switch { QualityLevel.Low => "low", QualityLevel.Medium => "medium", _ => "high" };
 

@@ -127,7 +127,10 @@ internal sealed class StaticGroups
     private StaticGroup GroupFor(MeshRenderer r)
     {
         var at = r.WorldBounds.Center;
-        var key = new GroupKey((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
+        // Scenery with a cheaper far form sits in smaller squares, so the squares near the eye still go far soon.
+        bool fine = FarForms.Has(r.Mesh!, r.Transform.LocalToWorld);
+        float cell = fine ? FarForms.CellSize : CellSize;
+        var key = new GroupKey((int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell), fine, r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
         if (!byKey.TryGetValue(key, out var group))
         {
             group = new StaticGroup(key, r.Material!, r.Tint, r.SceneObject.Layer, r.CullDistance);
@@ -137,7 +140,7 @@ internal sealed class StaticGroups
         return group;
     }
 
-    internal readonly record struct GroupKey(int X, int Z, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
+    internal readonly record struct GroupKey(int X, int Z, bool Fine, EngineMaterial Material, Color Tint, int Layer, float CullDistance);
 }
 
 /// <summary>Static renderers drawn as one mesh: same material, tint, layer and cull distance, near each other.</summary>
@@ -176,16 +179,37 @@ internal sealed class StaticGroup
     /// <summary>World bounds of the members at the last build.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>The far form of the merged mesh (see <see cref="FarForms"/>), when <see cref="HasFarGpu"/>.</summary>
+    public Raylib_cs.Mesh FarGpu;
+
+    /// <summary>Whether a far form was uploaded: false when it would be the same as the full mesh.</summary>
+    public bool HasFarGpu;
+
+    /// <summary>The most the far form moves an outline, in metres (set by a far merge).</summary>
+    public float FarShift { get; private set; }
+
     /// <summary>
     /// The members' triangles in world space, mirrored into Raylib's space with the winding reversed
-    /// (as single meshes are uploaded), with their vertex colours; also sets <see cref="Bounds"/>.
+    /// (as single meshes are uploaded), with their vertex colours; the full form also sets
+    /// <see cref="Bounds"/> and clears <see cref="Dirty"/>. The <paramref name="far"/> form takes each
+    /// member's cheaper far shape; <paramref name="differs"/> tells whether any member had one.
     /// </summary>
-    public MergedVertices Merge()
+    public MergedVertices Merge(bool far, out bool differs)
     {
+        differs = false;
+        float shift = 0f;
         int count = 0;
         for (int m = 0; m < Members.Count; m++)
         {
-            count += Members[m].Mesh?.Indices.Length ?? 0;
+            var r = Members[m];
+            if (r.Mesh == null)
+            {
+                continue;
+            }
+            var mesh = Form(r, far, out int keepAxis, out float moved);
+            differs |= !ReferenceEquals(mesh, r.Mesh) || keepAxis >= 0;
+            shift = MathF.Max(shift, moved);
+            count += KeptIndices(mesh, keepAxis);
         }
         var result = new MergedVertices(count);
         int v = 0;
@@ -194,14 +218,14 @@ internal sealed class StaticGroup
         for (int m = 0; m < Members.Count; m++)
         {
             var r = Members[m];
-            var mesh = r.Mesh;
-            if (mesh == null)
+            if (r.Mesh == null)
             {
                 continue;
             }
+            var mesh = Form(r, far, out int keepAxis, out _);
             var model = r.Transform.LocalToWorld;
             var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : model;
-            var b = mesh.Bounds.Transformed(model);
+            var b = r.Mesh.Bounds.Transformed(model);
             bounds = any ? bounds.Union(b) : b;
             any = true;
             var idx = mesh.Indices;
@@ -209,21 +233,63 @@ internal sealed class StaticGroup
             var no = mesh.Normals;
             var tc = mesh.Uvs;
             var vc = mesh.Colors;
-            for (int k = 0; k < idx.Length; k++, v++)
+            for (int k = 0; k < idx.Length; k += 3)
             {
-                int corner = k % 3;
-                int from = idx[corner == 0 ? k : corner == 1 ? k + 1 : k - 1];
-                result.Positions[v] = RaylibSpace.Point(Vector3.Transform(p[from], model));
-                var n = Vector3.TransformNormal(no[from], normalMatrix);
-                float len = n.Length();
-                result.Normals[v] = RaylibSpace.Direction(len > 1e-12f ? n / len : Vector3.UnitY);
-                result.Uvs[v] = tc.Length > 0 ? tc[from] : Vector2.Zero;
-                result.Colors[v] = vc.Length > 0 ? RaylibSpace.ToRaylib(vc[from]) : Raylib_cs.Color.White;
+                if (!FarForms.Keeps(keepAxis, no[idx[k]]))
+                {
+                    continue;
+                }
+                for (int corner = 0; corner < 3; corner++, v++)
+                {
+                    int from = idx[k + (corner == 0 ? 0 : 3 - corner)];
+                    result.Positions[v] = RaylibSpace.Point(Vector3.Transform(p[from], model));
+                    var n = Vector3.TransformNormal(no[from], normalMatrix);
+                    float len = n.Length();
+                    result.Normals[v] = RaylibSpace.Direction(len > 1e-12f ? n / len : Vector3.UnitY);
+                    result.Uvs[v] = tc.Length > 0 ? tc[from] : Vector2.Zero;
+                    result.Colors[v] = vc.Length > 0 ? RaylibSpace.ToRaylib(vc[from]) : Raylib_cs.Color.White;
+                }
             }
         }
-        Bounds = bounds;
-        Dirty = false;
+        if (!far)
+        {
+            Bounds = bounds;
+            Dirty = false;
+        }
+        else
+        {
+            FarShift = shift;
+        }
         return result;
+    }
+
+    /// <summary>The full form (see <see cref="Merge(bool, out bool)"/>).</summary>
+    public MergedVertices Merge() => Merge(false, out _);
+
+    private static Kestrova.Engine.Mesh Form(MeshRenderer r, bool far, out int keepAxis, out float shift)
+    {
+        keepAxis = -1;
+        shift = 0f;
+        return far ? FarForms.For(r.Mesh!, r.Transform.LocalToWorld, out keepAxis, out shift) : r.Mesh!;
+    }
+
+    private static int KeptIndices(Kestrova.Engine.Mesh mesh, int keepAxis)
+    {
+        var idx = mesh.Indices;
+        if (keepAxis < 0)
+        {
+            return idx.Length;
+        }
+        var no = mesh.Normals;
+        int kept = 0;
+        for (int k = 0; k < idx.Length; k += 3)
+        {
+            if (FarForms.Keeps(keepAxis, no[idx[k]]))
+            {
+                kept += 3;
+            }
+        }
+        return kept;
     }
 }
 

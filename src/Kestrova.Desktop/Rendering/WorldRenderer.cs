@@ -45,7 +45,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Objects drawn by the cameras since <see cref="ResetCount"/> (after culling).</summary>
     public int Drawn { get; private set; }
 
-    public void ResetCount() => Drawn = 0;
+    /// <summary>Triangles the cameras submitted since <see cref="ResetCount"/>.</summary>
+    public long Triangles { get; private set; }
+
+    public void ResetCount()
+    {
+        Drawn = 0;
+        Triangles = 0;
+    }
 
     public void Draw(Camera camera, RenderWorld world, int width, int height)
     {
@@ -77,7 +84,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Begin3D(pose);
         SetScene(pose, settings, world.Sun, fogDensity);
         // Static scenery first: the big near walls fill the depth buffer, so less behind them is shaded.
-        DrawStatic(camera, world, pose, frustum, reach, transparent: false);
+        DrawStatic(camera, world, pose, frustum, reach, height, transparent: false);
         DrawBatches(transparent: false);
         if (camera.ClearMode == ClearMode.Sky)
         {
@@ -87,7 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             sky.Draw(settings, pose, camera, world.Sun, width, height);
             Begin3D(pose);
         }
-        DrawStatic(camera, world, pose, frustum, reach, transparent: true);
+        DrawStatic(camera, world, pose, frustum, reach, height, transparent: true);
         DrawBatches(transparent: true);
         particles.Draw(world.Emitters, camera, pose, settings);
         Raylib.EndMode3D();
@@ -199,7 +206,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The merged static scenery: groups rebuilt where members came or went, then culled as wholes.</summary>
-    private void DrawStatic(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, bool transparent)
+    private void DrawStatic(Camera camera, RenderWorld world, in CameraPose pose, in Frustum frustum, float maxReach, int height, bool transparent)
     {
         statics.Attach(world);
         statics.Update();
@@ -216,6 +223,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 {
                     g.Gpu = MeshCache.Upload(merged);
                     g.HasGpu = true;
+                    var far = g.Merge(far: true, out bool differs);
+                    if (differs && far.Count > 0)
+                    {
+                        g.FarGpu = MeshCache.Upload(far);
+                        g.HasFarGpu = true;
+                    }
                 }
                 rebuilt = true;
             }
@@ -243,11 +256,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var source = material.MainTexture;
             var form = lit.For(isInstanced: false, textured: source != null);
             form.SetSurface(RaylibSpace.ToRaylib(material.EffectiveColor * g.Tint), textures.Get(source), material.Unlit, material.GetFloat(EngineMaterial.RimProperty));
-            Raylib.DrawMesh(g.Gpu, form.Material, Matrix4x4.Identity);
+            // PERF: a group far enough away that its cheaper shapes differ by under a pixel draws those.
+            bool far = g.HasFarGpu && FarForms.UseFar(g.FarShift, NearestDistance(b, pose.Position), camera.FieldOfView, height);
+            var mesh = far ? g.FarGpu : g.Gpu;
+            Raylib.DrawMesh(mesh, form.Material, Matrix4x4.Identity);
             drawn += g.Members.Count;
+            Triangles += mesh.TriangleCount;
         }
         Drawn += drawn;
     }
+
+    private static float NearestDistance(in Bounds b, Vector3 point)
+        => Vector3.Max(Vector3.Abs(point - b.Center) - b.Extents, Vector3.Zero).Length();
 
     private static bool ParticlesSeen(IReadOnlyList<ParticleEmitter> emitters, Camera camera)
     {
@@ -267,6 +287,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             Raylib.UnloadMesh(g.Gpu);
             g.HasGpu = false;
+        }
+        if (g.HasFarGpu)
+        {
+            Raylib.UnloadMesh(g.FarGpu);
+            g.HasFarGpu = false;
         }
     }
 
@@ -311,12 +336,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (instanced)
             {
                 Raylib.DrawMeshInstanced(gpuMesh, form.Material, batch.Transforms, batch.Count);
+                Triangles += (long)gpuMesh.TriangleCount * batch.Count;
                 continue;
             }
             for (int k = 0; k < batch.Count; k++)
             {
                 Raylib.DrawMesh(gpuMesh, form.Material, batch.Transforms[k]);
             }
+            Triangles += (long)gpuMesh.TriangleCount * batch.Count;
         }
         if (transparent)
         {

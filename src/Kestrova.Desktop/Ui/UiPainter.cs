@@ -12,6 +12,7 @@ namespace Kestrova.Desktop;
 internal sealed class UiPainter
 {
     private readonly TextureCache textures;
+    private readonly TextureCoverage coverage = new();
     private readonly Vector2[] fan = new Vector2[8];
 
     public UiPainter(TextureCache textures)
@@ -64,7 +65,15 @@ internal sealed class UiPainter
                 Radial(r, uv, gpu, color, amount, origin, clockwise);
                 break;
             default:
-                Cut(r, uv, gpu, color, 1f, horizontal: true, fromFar: false);
+                var covered = source != null && uv == new Vector4(0, 0, 1, 1) ? coverage.For(source) : null;
+                if (covered != null)
+                {
+                    Shown(r, covered, gpu, color);
+                }
+                else
+                {
+                    Cut(r, uv, gpu, color, 1f, horizontal: true, fromFar: false);
+                }
                 break;
         }
     }
@@ -116,6 +125,38 @@ internal sealed class UiPainter
         Vertex(x1, y0, u1, v0);
         Vertex(x1, y1, u1, v1);
         End();
+    }
+
+    /// <summary>
+    /// A whole texture over a rectangle, cell row by cell row, leaving out the runs of cells that are
+    /// clear: the same picture as one quad, with fewer pixels blended.
+    /// </summary>
+    private void Shown(Kestrova.Engine.Rect r, bool[] covered, Texture2D tex, Kestrova.Engine.Color color)
+    {
+        const int n = TextureCoverage.Cells;
+        for (int cy = 0; cy < n; cy++)
+        {
+            float v0 = cy / (float)n, v1 = (cy + 1) / (float)n;
+            int cx = 0;
+            while (cx < n)
+            {
+                if (!covered[cy * n + cx])
+                {
+                    cx++;
+                    continue;
+                }
+                int end = cx;
+                while (end < n && covered[cy * n + end])
+                {
+                    end++;
+                }
+                float u0 = cx / (float)n, u1 = end / (float)n;
+                // Texture rows run down from the top; the rectangle's y runs up from its bottom.
+                var part = new Kestrova.Engine.Rect(r.X + u0 * r.Width, r.Y + (1f - v1) * r.Height, (u1 - u0) * r.Width, (v1 - v0) * r.Height);
+                Cut(part, new Vector4(u0, v0, u1, v1), tex, color, 1f, horizontal: true, fromFar: false);
+                cx = end;
+            }
+        }
     }
 
     private void Radial(Kestrova.Engine.Rect r, Vector4 uv, Texture2D tex, Kestrova.Engine.Color color, float amount, int origin, bool clockwise)

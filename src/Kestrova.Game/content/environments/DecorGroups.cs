@@ -21,7 +21,7 @@ public static class DecorGroups
         return found ?? new SceneObject(name, env.Transform).Transform;
     }
 
-    /// <summary>Fills empty groups with a little clutter of the environment's own and adds the optimizer.</summary>
+    /// <summary>Fills empty groups with a little clutter of the environment's own and adds the quality's thinning and the optimizer.</summary>
     public static level_optimizer Finish(SceneObject env, LevelLayout layout)
     {
         var holders = new SceneObject[count];
@@ -34,6 +34,7 @@ public static class DecorGroups
             }
             holders[g - 1] = holder.SceneObject;
         }
+        env.AddComponent<DecorDensity>().groups = holders;
         var optimizer = env.AddComponent<level_optimizer>();
         optimizer.list1 = new SceneObject?[] { holders[0] };
         optimizer.list2 = new SceneObject?[] { holders[1] };
