@@ -82,10 +82,10 @@ public class DecorDensityTests
         {
             Assert.True(low.Shown[g] <= medium.Shown[g] && medium.Shown[g] <= high.Shown[g], $"group {g + 1}: {low.Shown[g]} / {medium.Shown[g]} / {high.Shown[g]}");
         }
-        // The harbour, the pass and the refinery dress their groups with loose pieces; the town's, the
+        // The harbour, the pass, the refinery and the jungle dress their groups with loose pieces; the town's, the
         // desert's and the rides' groups hold only props with colliders, which all stay.
         var env = LevelTable.HandMade()[level - 1].Environment;
-        bool dressed = env is HarbourModel.environment or MountainPassModel.environment or RefineryModel.environment;
+        bool dressed = env is HarbourModel.environment or MountainPassModel.environment or RefineryModel.environment or JungleModel.environment;
         Assert.Equal(dressed, low.Shown[0] + low.Shown[1] < high.Shown[0] + high.Shown[1]);
         // Bullets strike and soldiers walk round the same things at every quality.
         Assert.Equal(high.Colliders, low.Colliders);
