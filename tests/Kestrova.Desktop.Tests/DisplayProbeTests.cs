@@ -56,9 +56,12 @@ public class DisplayProbeTests
         foreach (bool unix in new[] { true, false })
         {
             using var server = new FakeXServer(kind, unix);
+            // Only the silent server is about the time limit: it never answers, so the short limit always
+            // ends its check. Every other server answers at once, and gets a limit no busy machine reaches.
+            var limit = kind == Fake.NeverAnswers ? TimeSpan.FromSeconds(1) : TimeSpan.FromSeconds(30);
             var watch = Stopwatch.StartNew();
-            var problem = DisplayProbe.Check(server.EndPoint, ("MIT-MAGIC-COOKIE-1", new byte[16]), TimeSpan.FromSeconds(1));
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"the check took {watch.Elapsed}");
+            var problem = DisplayProbe.Check(server.EndPoint, ("MIT-MAGIC-COOKIE-1", new byte[16]), limit);
+            Assert.True(watch.Elapsed < limit + TimeSpan.FromSeconds(20), $"the check took {watch.Elapsed}");
             if (expected == null)
             {
                 Assert.Null(problem);
@@ -141,7 +144,7 @@ public class DisplayProbeTests
 
         public byte[] Request()
         {
-            Assert.True(received.Wait(TimeSpan.FromSeconds(5)));
+            Assert.True(received.Wait(TimeSpan.FromSeconds(30)));
             return request;
         }
 

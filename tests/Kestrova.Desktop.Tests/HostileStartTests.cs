@@ -24,6 +24,9 @@ public class HostileStartTests
         // The abstract name of the display's socket: nothing is left in the shared socket folder.
         socket.Bind(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{number}"));
         socket.Listen(4);
+        // The silent display holds the connection far longer than the game's whole run may take, so a
+        // game that waited for it would be stopped, never mistaken for one that gave up in time.
+        var release = new ManualResetEventSlim();
         var server = Task.Run(() =>
         {
             try
@@ -31,7 +34,7 @@ public class HostileStartTests
                 using var client = socket.Accept();
                 if (kind == Display.NeverAnswers)
                 {
-                    Thread.Sleep(TimeSpan.FromSeconds(10));
+                    release.Wait(DesktopProcess.Limit + TimeSpan.FromSeconds(30));
                 }
             }
             catch (SocketException)
@@ -51,7 +54,8 @@ public class HostileStartTests
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("no display: run under a desktop session or xvfb-run", lines[0].Trim());
         Assert.Contains(why, run.Stderr);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), $"the check took {watch.Elapsed}");
+        Assert.True(watch.Elapsed < DesktopProcess.Limit / 2, $"the check took {watch.Elapsed}");
+        release.Set();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

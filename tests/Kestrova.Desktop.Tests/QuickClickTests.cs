@@ -29,7 +29,7 @@ public sealed class QuickClickTests : IDisposable
         game.XdoTool("mousemove", "780", "616");
         Thread.Sleep(500);
         game.XdoTool("mousedown", "1", "mouseup", "1");
-        Assert.True(game.WaitFor("consent: answered no", TimeSpan.FromSeconds(15)), "the quick click was lost\n" + game.Output);
+        Assert.True(game.WaitFor("consent: answered no", Limit), "the quick click was lost\n" + game.Output);
         Thread.Sleep(500);
         Assert.Equal(1, game.Count("consent: answered"));
     }

@@ -21,7 +21,7 @@ public sealed class PromoSiteServer : IDisposable
 
     public PromoSiteServer(Dictionary<string, byte[]> files, TimeSpan? life = null)
     {
-        stop = new CancellationTokenSource(life ?? TimeSpan.FromSeconds(60));
+        stop = new CancellationTokenSource(life ?? TimeSpan.FromSeconds(180));
         Files = files;
         listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

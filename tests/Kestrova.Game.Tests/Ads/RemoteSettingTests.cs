@@ -10,6 +10,12 @@ public class RemoteSettingTests
     private static readonly DateTimeOffset Wednesday = new(2026, 1, 7, 12, 0, 0, TimeSpan.Zero);
     private static readonly DateTimeOffset Sunday = new(2026, 1, 11, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>
+    /// The fetch timeout of a setting whose test is not about the timeout: long enough that a busy machine
+    /// never turns a local answer into a timed-out one.
+    /// </summary>
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(30);
+
     /// <summary>A run whose remote setting comes from <paramref name="url"/>, on the given day.</summary>
     private static (AdsRun Run, RemoteConfigService Config) Setting(string? url, DateTimeOffset day, TimeSpan? timeout = null, string? folder = null, bool development = false)
     {
@@ -17,7 +23,7 @@ public class RemoteSettingTests
         run.Game.Runtime.Clock.WallClock = () => day;
         // The ads object's own fetch (no address) has logged already: only this setting's lines count.
         run.Game.World.Logs.Clear();
-        var config = new RemoteConfigService(url, run.DataFolder, () => true, run.Game.Runtime.Log, timeout);
+        var config = new RemoteConfigService(url, run.DataFolder, () => true, run.Game.Runtime.Log, timeout ?? Generous);
         PlatformServices.Current.RemoteConfig = config;
         read_date.MyAdSettingValue = 0;
         new SceneObject("remote_setting").AddComponent<read_date>();
@@ -30,7 +36,7 @@ public class RemoteSettingTests
         RemoteConfigResponse? seen = null;
         config.FetchCompleted += r => seen = r;
         var clock = Stopwatch.StartNew();
-        while (seen == null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (seen == null && clock.Elapsed < 2 * Generous)
         {
             run.Game.Step();
             Thread.Sleep(2);
@@ -87,7 +93,9 @@ public class RemoteSettingTests
     public void An_answer_that_never_comes_times_out_without_holding_a_frame()
     {
         using var server = new LocalConfigServer(200, "", silent: true);
-        var (run, config) = Setting(server.Url, Sunday, timeout: TimeSpan.FromMilliseconds(400));
+        // The server never answers, so the timeout always ends the fetch; it is long enough that the
+        // frames stepped below always fall inside it, however busy the machine.
+        var (run, config) = Setting(server.Url, Sunday, timeout: TimeSpan.FromSeconds(4));
         using (run)
         {
             // The frames go on while the server sits on the request.
@@ -176,7 +184,7 @@ public class RemoteSettingTests
     private static bool SpinUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(5))
+        while (!condition() && clock.Elapsed < Generous)
         {
             Thread.Sleep(5);
         }

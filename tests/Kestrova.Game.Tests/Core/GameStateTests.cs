@@ -66,16 +66,16 @@ public class GameStateTests
             {
                 using var game = new GameTestWorld();
                 GameManager.level_no = 10 + n;
-                ready.SignalAndWait(TimeSpan.FromSeconds(10));
+                ready.SignalAndWait(TimeSpan.FromSeconds(60));
                 game.StepFrames(5);
-                ready.SignalAndWait(TimeSpan.FromSeconds(10));
+                ready.SignalAndWait(TimeSpan.FromSeconds(60));
                 seen[n] = GameManager.level_no;
             });
             threads[i].Start();
         }
         foreach (var t in threads)
         {
-            Assert.True(t.Join(TimeSpan.FromSeconds(20)));
+            Assert.True(t.Join(TimeSpan.FromSeconds(120)));
         }
 
         Assert.Equal(new[] { 10, 11 }, seen);

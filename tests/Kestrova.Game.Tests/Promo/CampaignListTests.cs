@@ -97,9 +97,8 @@ public class CampaignListTests
         var rng = new RandomSource(7);
         string good = PromoArt.CampaignText();
         const string alphabet = "abcz09._-:/?#&=%, \n\r\tçé中\0\"'<>";
-        var end = DateTime.UtcNow.AddSeconds(3);
         using var run = new PromoRun(null);
-        for (int i = 0; i < 3000 && DateTime.UtcNow < end; i++)
+        for (int i = 0; i < 3000; i++)
         {
             var chars = good.ToCharArray().ToList();
             int edits = rng.Range(1, 40);

@@ -81,6 +81,7 @@ public class PromoDownloadTests
     public void The_made_up_publisher_site_is_never_asked_and_the_built_in_games_stay()
     {
         using var run = new PromoRun(null);
+        Assert.True(run.Until(() => run.Game.Logged("promo: no promotion site")));
         run.Settle(0.2);
         Assert.False(run.Client.LinksGot);
         Assert.Equal(1, run.Game.LogCount("promo: no promotion site (http://promo.kestrova-games.invalid/)"));
@@ -91,6 +92,7 @@ public class PromoDownloadTests
     {
         using var server = new PromoSiteServer(Site());
         using var run = new PromoRun(server.Site, online: false);
+        Assert.True(run.Until(() => run.Game.Logged("promo: offline")));
         run.Settle(0.3);
         Assert.Empty(server.Asked);
         Assert.Equal(1, run.Game.LogCount("promo: offline"));
@@ -111,20 +113,22 @@ public class PromoDownloadTests
         Assert.Equal(1, run.PromoWarnings);
     }
 
-    public static TheoryData<string, string, int, PromoSiteServer.Trick, string> BadCampaigns => new()
+    // Only the stalled answer is about the timeout: its server never answers, so the short timeout
+    // always ends it; every other answer comes within the generous one however busy the machine is.
+    public static TheoryData<string, string, int, PromoSiteServer.Trick, double, string> BadCampaigns => new()
     {
-        { "404", "", 404, PromoSiteServer.Trick.None, "campaign list not loaded (HTTP 404)" },
-        { "500", "", 500, PromoSiteServer.Trick.None, "campaign list not loaded (HTTP 500)" },
-        { "stall", "", 200, PromoSiteServer.Trick.Silent, "campaign list not loaded" },
-        { "dropped", PromoArt.CampaignText(), 200, PromoSiteServer.Trick.DropHalfway, "campaign list not loaded" },
-        { "50 MB", "", 200, PromoSiteServer.Trick.Endless, "campaign list not loaded" },
-        { "16 entries", string.Join(",", Enumerable.Repeat("com.kestrova.a,A", 8)), 200, PromoSiteServer.Trick.None, "has 16 entries, too few" },
-        { "empty", "", 200, PromoSiteServer.Trick.None, "has 0 entries, too few" },
+        { "404", "", 404, PromoSiteServer.Trick.None, PromoRun.Generous, "campaign list not loaded (HTTP 404)" },
+        { "500", "", 500, PromoSiteServer.Trick.None, PromoRun.Generous, "campaign list not loaded (HTTP 500)" },
+        { "stall", "", 200, PromoSiteServer.Trick.Silent, 1, "campaign list not loaded" },
+        { "dropped", PromoArt.CampaignText(), 200, PromoSiteServer.Trick.DropHalfway, PromoRun.Generous, "campaign list not loaded" },
+        { "50 MB", "", 200, PromoSiteServer.Trick.Endless, PromoRun.Generous, "campaign list not loaded" },
+        { "16 entries", string.Join(",", Enumerable.Repeat("com.kestrova.a,A", 8)), 200, PromoSiteServer.Trick.None, PromoRun.Generous, "has 16 entries, too few" },
+        { "empty", "", 200, PromoSiteServer.Trick.None, PromoRun.Generous, "has 0 entries, too few" },
     };
 
     [Theory]
     [MemberData(nameof(BadCampaigns))]
-    public void A_bad_campaign_answer_leaves_the_built_in_games_with_one_log_line(string what, string body, int status, PromoSiteServer.Trick trick, string logged)
+    public void A_bad_campaign_answer_leaves_the_built_in_games_with_one_log_line(string what, string body, int status, PromoSiteServer.Trick trick, double timeoutSeconds, string logged)
     {
         _ = what;
         var files = Site();
@@ -132,7 +136,7 @@ public class PromoDownloadTests
         using var server = new PromoSiteServer(files);
         server.Status[package + "/compaign.html"] = status;
         server.Tricks[package + "/compaign.html"] = trick;
-        using var run = new PromoRun(server.Site, timeoutSeconds: 1);
+        using var run = new PromoRun(server.Site, timeoutSeconds: timeoutSeconds);
         Assert.True(run.Until(() => run.Game.Logged(logged)), string.Join("\n", run.Game.World.LogLines));
         run.Settle(0.2);
         Assert.Null(run.Client.native_images[1]);
@@ -197,8 +201,7 @@ public class PromoDownloadTests
     {
         var rng = new RandomSource(11);
         var good = PngFile.Encode(PromoArt.AtlasImage());
-        var end = DateTime.UtcNow.AddSeconds(4);
-        for (int i = 0; i < 400 && DateTime.UtcNow < end; i++)
+        for (int i = 0; i < 400; i++)
         {
             byte[] bytes;
             if (i % 4 == 0)

@@ -4,10 +4,14 @@ using Kestrova.TestSupport;
 
 namespace Kestrova.Game.Tests.Promo;
 
-/// <summary>A headless run whose ads object asks a given promotion site, with a short download timeout.</summary>
+/// <summary>
+/// A headless run whose ads object asks a given promotion site. The download timeout is generous, so a
+/// busy machine never turns a good answer into a timed-out one; a test of the timeout itself sets a short
+/// one against a server that never answers.
+/// </summary>
 internal sealed class PromoRun : IDisposable
 {
-    public PromoRun(string? site, bool online = true, double timeoutSeconds = 2, int seed = 1, Action<GameTestWorld>? before = null)
+    public PromoRun(string? site, bool online = true, double timeoutSeconds = Generous, int seed = 1, Action<GameTestWorld>? before = null)
     {
         Game = new GameTestWorld(seed: seed);
         Game.Runtime.App.IsOnline = online;
@@ -18,6 +22,9 @@ internal sealed class PromoRun : IDisposable
         Client.web = new PromoWeb(TimeSpan.FromSeconds(timeoutSeconds));
     }
 
+    /// <summary>The timeout, in seconds, of a run whose test is not about the timeout.</summary>
+    public const double Generous = 30;
+
     public GameTestWorld Game { get; }
 
     public SceneObject Ads { get; }
@@ -25,7 +32,7 @@ internal sealed class PromoRun : IDisposable
     public Get_Data_From_Server Client { get; }
 
     /// <summary>Steps frames (with a little real time between them, for the downloads) until the condition holds or the real time runs out.</summary>
-    public bool Until(Func<bool> condition, double realSeconds = 15)
+    public bool Until(Func<bool> condition, double realSeconds = 2 * Generous)
     {
         var end = DateTime.UtcNow.AddSeconds(realSeconds);
         while (DateTime.UtcNow < end)

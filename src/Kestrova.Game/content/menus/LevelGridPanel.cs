@@ -18,6 +18,13 @@ public static class LevelGridPanel
     private static readonly Vector2 cell = new(150f, 110f);
     private static readonly Vector2 gap = new(24f, 20f);
 
+    // An open button is three bands, top to bottom: the star marks, the level number, and the
+    // "NEXT" tag of the newest level, each clear of the others.
+    private const float star_side = 14f;
+    private const float star_drop = 12f;
+    private const float number_lift = 2f;
+    private const float tag_rise = 8f;
+
     public sealed class Parts
     {
         public SceneObject Panel { get; set; } = null!;
@@ -64,9 +71,9 @@ public static class LevelGridPanel
         SceneObject? self = null;
         var obj = self = Cell(page, "level_" + slot, at, new Color(0.2f, 0.24f, 0.2f, 0.95f), () => main_menu_1.instance?.level_btn_pressed(self));
         var handler = obj.AddComponent<LevelUnlockedHandler>();
-        handler.MyText = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, 6f), 46, TextAnchor.MiddleCenter, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        handler.MyText = HudStyle.Label(obj, "number", MenuKit.Centre, cell, new Vector2(0f, number_lift), 42, TextAnchor.MiddleCenter, slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Frame(obj);
-        var tag = MenuKit.Block(obj, "highlight_tag", MenuKit.Bottom, new Vector2(96f, 26f), new Vector2(0f, 14f), HudStyle.Accent);
+        var tag = MenuKit.Block(obj, "highlight_tag", MenuKit.Bottom, new Vector2(96f, 26f), new Vector2(0f, tag_rise), HudStyle.Accent);
         HudStyle.Label(tag.SceneObject, "tag_label", MenuKit.Centre, new Vector2(96f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter, "NEXT").Color = HudStyle.AccentText;
         var animator = obj.AddComponent<Animator>();
         animator.Asset = level_button_pulse.Pulse;
@@ -85,7 +92,7 @@ public static class LevelGridPanel
         {
             var star = new SceneObject("star_" + (i + 1), button.Transform);
             var rect = RectTransform.Of(star);
-            rect.Place(MenuKit.Top, new Vector2(16f, 16f), new Vector2((i - 1) * 28f, -16f));
+            rect.Place(MenuKit.Top, new Vector2(star_side, star_side), new Vector2((i - 1) * 26f, -star_drop));
             star.Transform.LocalRotation = Maths.Euler(0f, 0f, 45f);
             var image = star.AddComponent<Image>();
             image.Color = LevelUnlockedHandler.StarDim;

@@ -8,6 +8,8 @@ public sealed record SoldierLook(Color Uniform, Color Gear, Color Headgear)
     /// <summary>How strongly the lit shader rims an enemy's outline with light, so he stands off his ground.</summary>
     public const float rim_strength = 0.6f;
 
+    private static int slots;
+
     public static readonly Material Skin = Rimmed(new("soldier_skin", new Color(0.72f, 0.52f, 0.38f)));
     public static readonly Material Boots = Rimmed(new("soldier_boots", new Color(0.12f, 0.1f, 0.08f)));
     public static readonly Material Gun = Rimmed(new("soldier_rifle", new Color(0.16f, 0.16f, 0.17f)));
@@ -19,7 +21,11 @@ public sealed record SoldierLook(Color Uniform, Color Gear, Color Headgear)
     public static readonly SoldierLook Raider = new(new Color(0.12f, 0.12f, 0.14f), new Color(0.3f, 0.08f, 0.08f), new Color(0.08f, 0.08f, 0.09f));
     public static readonly SoldierLook Militia = new(new Color(0.18f, 0.3f, 0.2f), new Color(0.55f, 0.12f, 0.1f), new Color(0.5f, 0.46f, 0.38f));
 
-    public Material UniformMaterial { get; } = Rimmed(new("uniform", Uniform));
+    /// <summary>The place of this kind among the run's uniforms.</summary>
+    internal int Slot { get; } = Interlocked.Increment(ref slots) - 1;
+
+    /// <summary>The uniform as this run's level has dressed it (see <see cref="enemy_dress"/>).</summary>
+    public Material UniformMaterial => SoldierUniforms.Current.For(this);
 
     public Material GearMaterial { get; } = Rimmed(new("gear", Gear));
 

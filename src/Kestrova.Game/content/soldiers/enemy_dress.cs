@@ -18,8 +18,9 @@ public enum enemy_ground
 /// Dresses the enemy for the level's ground when its environment wakes: each kind of soldier keeps his
 /// own uniform where it already stands off the ground and takes a contrasting one where it would melt
 /// into it (the navigators' tan on sand and whitewash, olive and green on the river's banks, blue-grey
-/// and olive on the mountain valley). The uniforms are shared by every soldier of a kind, so one dressing holds
-/// for the whole level.
+/// and olive on the mountain valley). The uniforms are shared by every soldier of a kind in the run (see
+/// <see cref="SoldierUniforms"/>), so one dressing holds for the whole level; when the level goes, every kind
+/// wears his own again, so the menu's soldier is never left in the last level's dress.
 /// </summary>
 public class enemy_dress : Behaviour
 {
@@ -58,15 +59,41 @@ public class enemy_dress : Behaviour
         return MathF.Sqrt(r * r + g * g + bl * bl);
     }
 
-    /// <summary>Sets every kind's uniform for <paramref name="ground"/>.</summary>
+    /// <summary>Sets every kind's uniform in this run for <paramref name="ground"/>.</summary>
     public static void dress_for(enemy_ground ground)
     {
+        var uniforms = SoldierUniforms.Current;
         var under = ground_colour(ground);
         foreach (var (look, own, contrast) in kinds)
         {
-            look.UniformMaterial.Color = distance(own, under) >= least_contrast ? own : contrast;
+            uniforms.For(look).Color = distance(own, under) >= least_contrast ? own : contrast;
         }
     }
 
-    protected override void Awake() => dress_for(ground);
+    /// <summary>Puts every kind in this run back into his own uniform.</summary>
+    public static void undress()
+    {
+        var uniforms = SoldierUniforms.Current;
+        foreach (var (look, own, _) in kinds)
+        {
+            uniforms.For(look).Color = own;
+        }
+    }
+
+    protected override void Awake()
+    {
+        dress_for(ground);
+        SoldierUniforms.Current.dressed_by = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The next level may have dressed the enemy already; only the latest dressing is taken off.
+        var uniforms = SoldierUniforms.Current;
+        if (uniforms.dressed_by == this)
+        {
+            undress();
+            uniforms.dressed_by = null;
+        }
+    }
 }
