@@ -9,7 +9,9 @@ namespace Kestrova.Engine;
 /// two is a trigger, if the shapes overlap now or if the mover's centre, swept from where it was to
 /// where it is (relative to the other's own motion), passed within the mover's inner radius of the
 /// other shape. So a bullet that crosses a trigger between two passes raises its enter, and its exit in
-/// the next pass. Colliders of one object or of one body never touch each other; two colliders that
+/// the next pass, which looks at it again even if it has come to rest beyond. Only the colliders that
+/// moved, changed or joined since the last pass (<see cref="PhysicsWorld.Moved"/>) and those of awake
+/// bodies are looked at. Colliders of one object or of one body never touch each other; two colliders that
 /// both stand still keep whatever state they had. An object being destroyed takes part in no pass
 /// (a bullet destroyed by its first hit cannot hit again in the frame of its destruction).
 /// </summary>
@@ -17,6 +19,8 @@ internal sealed class TriggerPass
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> candidates = new();
+    private readonly List<Collider> looked = new();
+    private readonly List<Collider> lookAgain = new();
     private readonly List<(Collider A, Collider B)> exits = new();
 
     public TriggerPass(PhysicsWorld world)
@@ -28,19 +32,41 @@ internal sealed class TriggerPass
 
     public void Run()
     {
-        var all = world.Colliders;
-        for (int i = 0; i < all.Count; i++)
+        // Only what moved, changed or joined since the last pass, and what awake bodies carry, can start
+        // or end a contact; every other collider keeps TriggerAwake false between passes.
+        looked.Clear();
+        var moved = world.Moved;
+        for (int i = 0; i < moved.Count; i++)
         {
-            var c = all[i];
-            c.TriggerAwake = c.IsAlive && !c.SceneObject.IsDestroying && (c.TriggerStamp != c.ShapeStamp || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
+            var c = moved[i];
+            c.Queued = false;
+            if (c.IsRegistered)
+            {
+                Wake(c);
+            }
+        }
+        moved.Clear();
+        var bodies = world.Bodies;
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            if (body.IsKinematic || body.IsSleeping)
+            {
+                continue;
+            }
+            var attached = body.Attached;
+            for (int i = 0; i < attached.Count; i++)
+            {
+                if (attached[i].IsRegistered)
+                {
+                    Wake(attached[i]);
+                }
+            }
         }
         Tracker.BeginPass();
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < looked.Count; i++)
         {
-            if (all[i].TriggerAwake)
-            {
-                Look(all[i]);
-            }
+            Look(looked[i]);
         }
         Tracker.EndPass(contactFlags: false, exits);
         for (int i = 0; i < exits.Count; i++)
@@ -48,14 +74,27 @@ internal sealed class TriggerPass
             world.Events.TriggerExit(exits[i].A, exits[i].B);
         }
         exits.Clear();
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < looked.Count; i++)
         {
-            var c = all[i];
-            if (c.TriggerAwake)
-            {
-                c.SweepStart = c.Shape.Center;
-                c.TriggerStamp = c.ShapeStamp;
-            }
+            var c = looked[i];
+            c.SweepStart = c.Shape.Center;
+            c.TriggerStamp = c.ShapeStamp;
+            c.TriggerAwake = false;
+        }
+        looked.Clear();
+        for (int i = 0; i < lookAgain.Count; i++)
+        {
+            world.Queue(lookAgain[i]);
+        }
+        lookAgain.Clear();
+    }
+
+    private void Wake(Collider c)
+    {
+        if (!c.TriggerAwake && c.IsAlive && !c.SceneObject.IsDestroying)
+        {
+            c.TriggerAwake = true;
+            looked.Add(c);
         }
     }
 
@@ -73,9 +112,19 @@ internal sealed class TriggerPass
             {
                 continue;
             }
-            if (Touching(x, y) && Tracker.Touch(x, y))
+            bool overlapping = Overlapping(x, y);
+            if (!overlapping && !Swept(x, y))
+            {
+                continue;
+            }
+            if (Tracker.Touch(x, y))
             {
                 world.Events.TriggerEnter(x, y);
+            }
+            if (!overlapping)
+            {
+                // Met only on the way through: look again next pass, so the exit comes even if it stops there.
+                lookAgain.Add(x);
             }
         }
     }
@@ -93,11 +142,11 @@ internal sealed class TriggerPass
         return x.AttachedBody == null || !ReferenceEquals(x.AttachedBody, y.AttachedBody);
     }
 
-    private static bool Touching(Collider x, Collider y)
+    private static bool Overlapping(Collider x, Collider y)
     {
         ref readonly var sx = ref x.Shape;
         ref readonly var sy = ref y.Shape;
-        return (sx.Bounds.Intersects(sy.Bounds) && Overlaps.Test(sx, sy)) || Swept(x, y);
+        return sx.Bounds.Intersects(sy.Bounds) && Overlaps.Test(sx, sy);
     }
 
     private static bool Swept(Collider x, Collider y)
