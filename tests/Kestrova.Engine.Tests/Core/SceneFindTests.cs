@@ -28,8 +28,34 @@ public class SceneFindTests
         Assert.Equal(3, Scene.FindObjectOfType<Marker>()!.Id);
         Assert.Equal(1, Scene.FindObjectOfType<Marker>(includeInactive: true)!.Id);
         Assert.Equal(new[] { 3 }, Array.ConvertAll(Scene.FindObjectsOfType<Marker>(), m => m.Id));
+        var into = new List<Marker>();
+        Scene.FindObjectsOfType(into);
+        Assert.Equal(new[] { 3 }, into.ConvertAll(m => m.Id));
+        Scene.FindObjectsOfType(into, includeInactive: true);
+        Assert.Equal(new[] { 3, 1, 2, 3 }, into.ConvertAll(m => m.Id));
         live.SceneObject.SetActive(false);
         Assert.Null(Scene.FindObjectOfType<Marker>());
+    }
+
+    [Fact]
+    public void Finding_all_of_a_type_into_a_kept_list_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        for (int i = 0; i < 50; i++)
+        {
+            new SceneObject("o" + i).AddComponent<Marker>();
+        }
+        w.Step();
+        var into = new List<Marker>();
+        Scene.FindObjectsOfType(into);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            into.Clear();
+            Scene.FindObjectsOfType(into);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, into.Count);
     }
 
     [Fact]
