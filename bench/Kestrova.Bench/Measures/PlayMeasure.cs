@@ -33,7 +33,9 @@ public sealed class PlayMeasure : IMeasure
         {
             Play();
         }
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var run = Play();
+        cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         var times = run.Times;
         var bytes = run.Bytes;
         times.Sort();
@@ -42,6 +44,9 @@ public sealed class PlayMeasure : IMeasure
         report.Metric("mean_us", Mean(times), "us");
         report.Metric("p99_us", times[(int)(times.Count * 0.99)], "us");
         report.Metric("cold_mean_us", Mean(cold.Times), "us");
+        // On a loaded machine the clock also counts time spent waiting for a core; the processor time
+        // of the whole measured play (level build included) does not.
+        report.Metric("cpu_us_per_frame", cpu.TotalMilliseconds * 1000.0 / times.Count, "us");
         report.Metric("median_bytes_per_frame", bytes[bytes.Count / 2], "B");
         report.Metric("frames_without_allocation", QuietShare(bytes), "%");
         run.GameBytes.Sort();
