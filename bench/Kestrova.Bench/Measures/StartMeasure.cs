@@ -9,7 +9,8 @@ namespace Kestrova.Bench;
 /// first frame of the start scene (the one that takes input), as the game logs them, against a bare
 /// Raylib window in a process of this program that opens and draws one frame. Every start is its own
 /// process; one start of each is left out (files coming into the disk cache), then the medians of
-/// several alternating starts are reported, and the ratio of the game's first frame to the bare one.
+/// several alternating starts are reported, and the ratios of the game's first frame and of its first
+/// interactive frame to the bare one.
 /// </summary>
 public sealed class StartMeasure : IMeasure
 {
@@ -63,6 +64,8 @@ public sealed class StartMeasure : IMeasure
         report.Metric("interactive_ms", Median(interactive), "ms");
         report.Metric("raw_ms", r, "ms");
         report.Metric("ratio", f / r, "x");
+        // The first frame is the loading frame; the game takes input from the interactive one.
+        report.Metric("interactive_ratio", Median(interactive) / r, "x");
     }
 
     /// <summary>The bare window: open, draw one frame, print the time since the process was created.</summary>
