@@ -75,4 +75,39 @@ public class SceneFindTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Theory]
+    [InlineData("head", "head")]
+    [InlineData("body/arm", "arm")]
+    [InlineData("/body//arm/", "arm")]
+    [InlineData("", "soldier")]
+    [InlineData("arm", null)]
+    [InlineData("body/leg", null)]
+    [InlineData("bod", null)]
+    public void A_part_is_found_by_name_or_path_below_the_object(string path, string? expected)
+    {
+        using var w = new TestWorld();
+        var soldier = new SceneObject("soldier");
+        new SceneObject("head", soldier.Transform);
+        var body = new SceneObject("body", soldier.Transform);
+        new SceneObject("arm", body.Transform);
+
+        Assert.Equal(expected, soldier.Transform.Find(path)?.Name);
+    }
+
+    [Fact]
+    public void Finding_a_part_by_path_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        var soldier = new SceneObject("soldier");
+        var body = new SceneObject("body", soldier.Transform);
+        new SceneObject("arm", body.Transform);
+        soldier.Transform.Find("body/arm");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            soldier.Transform.Find("body/arm");
+            soldier.Transform.Find("head");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
