@@ -37,24 +37,39 @@ public class SceneFindTests
         Assert.Null(Scene.FindObjectOfType<Marker>());
     }
 
-    [Fact]
-    public void Finding_all_of_a_type_into_a_kept_list_allocates_nothing()
+    private static void FiftyMarkers(TestWorld w)
     {
-        using var w = new TestWorld();
         for (int i = 0; i < 50; i++)
         {
             new SceneObject("o" + i).AddComponent<Marker>();
         }
         w.Step();
-        var into = new List<Marker>();
-        Scene.FindObjectsOfType(into);
+    }
+
+    /// <summary>Bytes allocated by a hundred calls of <paramref name="find"/>, after one to warm it.</summary>
+    private static long AllocatedByAHundred(Action find)
+    {
+        find();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
+            find();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Finding_all_of_a_type_into_a_kept_list_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        FiftyMarkers(w);
+        var into = new List<Marker>();
+
+        Assert.Equal(0, AllocatedByAHundred(() =>
+        {
             into.Clear();
             Scene.FindObjectsOfType(into);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
         Assert.Equal(50, into.Count);
     }
 
@@ -62,19 +77,10 @@ public class SceneFindTests
     public void Finding_the_first_of_a_type_allocates_nothing()
     {
         using var w = new TestWorld();
-        for (int i = 0; i < 50; i++)
-        {
-            new SceneObject("o" + i).AddComponent<Marker>();
-        }
-        w.Step();
-        Scene.FindObjectOfType<Marker>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            Scene.FindObjectOfType<Marker>();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        FiftyMarkers(w);
+        Assert.Equal(0, AllocatedByAHundred(() => Scene.FindObjectOfType<Marker>()));
     }
+
     [Theory]
     [InlineData("head", "head")]
     [InlineData("body/arm", "arm")]
@@ -101,13 +107,11 @@ public class SceneFindTests
         var soldier = new SceneObject("soldier");
         var body = new SceneObject("body", soldier.Transform);
         new SceneObject("arm", body.Transform);
-        soldier.Transform.Find("body/arm");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+
+        Assert.Equal(0, AllocatedByAHundred(() =>
         {
             soldier.Transform.Find("body/arm");
             soldier.Transform.Find("head");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 }
