@@ -22,6 +22,9 @@ public sealed class PlayMeasure : IMeasure
     private const int MaxFrames = 60 * 60 * 10;
     private const int HandsOffFrom = 60 * 20;
     private const int HandsOffFrames = 60 * 10;
+    // Code met only once per play (a wave's spawn, the result) is still being compiled again during
+    // the second play; the third runs it optimised.
+    private const int WarmUpPlays = 2;
 
     public string Name => "play";
 
@@ -29,7 +32,7 @@ public sealed class PlayMeasure : IMeasure
     {
         var warm = Stopwatch.StartNew();
         var cold = Play();
-        while (warm.Elapsed.TotalSeconds < BenchReport.WarmUpSeconds)
+        for (int plays = 1; plays < WarmUpPlays || warm.Elapsed.TotalSeconds < BenchReport.WarmUpSeconds; plays++)
         {
             Play();
         }
