@@ -19,9 +19,6 @@ public sealed class Transform : Component
     private bool inverseDirty;
     private bool badPoseReported;
 
-    // PERF: the colliders of this object, told when the world pose changes, so physics visits only what moved.
-    private List<Collider>? colliders;
-
     /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? Parent { get; private set; }
 
@@ -349,17 +346,6 @@ public sealed class Transform : Component
 
     internal void RemoveChildLink(Transform child) => children.Remove(child);
 
-    internal void AddCollider(Collider c)
-    {
-        colliders ??= new List<Collider>(1);
-        if (!colliders.Contains(c))
-        {
-            colliders.Add(c);
-        }
-    }
-
-    internal void RemoveCollider(Collider c) => colliders?.Remove(c);
-
     internal void ClearParentLink() => Parent = null;
 
     // A NaN pose would spread to every child, to drawing and to physics: refuse it, and say so once per object.
@@ -384,13 +370,6 @@ public sealed class Transform : Component
         dirty = true;
         inverseDirty = true;
         Version++;
-        if (colliders != null)
-        {
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                colliders[i].PoseChanged();
-            }
-        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

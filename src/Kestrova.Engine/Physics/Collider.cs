@@ -75,8 +75,8 @@ public abstract class Collider : Behaviour
     /// <summary>Looked at in the current trigger pass.</summary>
     internal bool TriggerAwake { get; set; }
 
-    /// <summary>In the world's list of colliders that moved or changed since the last trigger pass.</summary>
-    internal bool Queued { get; set; }
+    /// <summary>Met a trigger only on its way through in the last pass: looked at in the next one whether it moves or not.</summary>
+    internal bool LookAgain { get; set; }
 
     /// <summary>Moved by an awake body in the current fixed step.</summary>
     internal bool ContactAwake { get; set; }
@@ -165,11 +165,7 @@ public abstract class Collider : Behaviour
     {
         field = value;
         settingsVersion++;
-        Physics?.Queue(this);
     }
-
-    /// <summary>The object's world pose changed: the world looks at this collider in its next pass.</summary>
-    internal void PoseChanged() => Physics?.Queue(this);
 
     /// <summary>Joins the physics world, attaching to the body above it if there is one.</summary>
     protected override void OnEnable() => Runtime.Require().GetSystem<PhysicsWorld>().Add(this);

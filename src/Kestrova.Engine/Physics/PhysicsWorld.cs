@@ -19,9 +19,6 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly BroadPhase grid = new();
     private readonly ContactEvents events = new();
     private readonly List<Collider> scratch = new();
-    // PERF: colliders that moved, changed or joined since the last trigger pass; the broad phase and the
-    // trigger pass visit these (and the colliders of awake bodies), not every collider of the level.
-    private readonly List<Collider> moved = new();
     private TriggerPass? triggers;
     private BodySolver? solver;
     private Runtime? runtime;
@@ -45,11 +42,6 @@ public sealed class PhysicsWorld : EngineSystem
     internal IReadOnlyList<Collider> Colliders => colliders;
 
     internal BroadPhase Grid => grid;
-
-    internal List<Body> Bodies => bodies;
-
-    /// <summary>Colliders that moved, changed or joined since the last trigger pass (some may have left since).</summary>
-    internal List<Collider> Moved => moved;
 
     internal List<RaycastHit> HitScratch { get; } = new();
 
@@ -94,7 +86,6 @@ public sealed class PhysicsWorld : EngineSystem
             c.Id = nextId++;
         }
         c.Physics = this;
-        c.Transform.AddCollider(c);
         c.Joined++;
         c.Slot = colliders.Count;
         colliders.Add(c);
@@ -104,17 +95,6 @@ public sealed class PhysicsWorld : EngineSystem
         c.AttachedBody?.AttachCollider(c);
         grid.Place(c);
         c.GridStamp = c.ShapeStamp;
-        Queue(c);
-    }
-
-    /// <summary>Puts a registered collider on the list the next pass looks at, once.</summary>
-    internal void Queue(Collider c)
-    {
-        if (!c.Queued && ReferenceEquals(c.Physics, this))
-        {
-            c.Queued = true;
-            moved.Add(c);
-        }
     }
 
     internal void Remove(Collider c)
@@ -131,7 +111,6 @@ public sealed class PhysicsWorld : EngineSystem
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
         c.Physics = null;
-        c.Transform.RemoveCollider(c);
         grid.Remove(c);
         c.AttachedBody?.DetachCollider(c);
         c.AttachedBody = null;
@@ -186,10 +165,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private void Sync()
     {
-        for (int i = 0; i < moved.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = moved[i];
-            if (!c.IsAlive || !ReferenceEquals(c.Physics, this))
+            var c = colliders[i];
+            if (!c.IsAlive)
             {
                 continue;
             }

@@ -9,18 +9,15 @@ namespace Kestrova.Engine;
 /// two is a trigger, if the shapes overlap now or if the mover's centre, swept from where it was to
 /// where it is (relative to the other's own motion), passed within the mover's inner radius of the
 /// other shape. So a bullet that crosses a trigger between two passes raises its enter, and its exit in
-/// the next pass, which looks at it again even if it has come to rest beyond. Only the colliders that
-/// moved, changed or joined since the last pass (<see cref="PhysicsWorld.Moved"/>) and those of awake
-/// bodies are looked at. Colliders of one object or of one body never touch each other; two colliders that
-/// both stand still keep whatever state they had. An object being destroyed takes part in no pass
-/// (a bullet destroyed by its first hit cannot hit again in the frame of its destruction).
+/// the next pass, which looks at it again even if it has come to rest beyond. Colliders of one object
+/// or of one body never touch each other; two colliders that both stand still keep whatever state they
+/// had. An object being destroyed takes part in no pass (a bullet destroyed by its first hit cannot hit
+/// again in the frame of its destruction).
 /// </summary>
 internal sealed class TriggerPass
 {
     private readonly PhysicsWorld world;
     private readonly List<Collider> candidates = new();
-    private readonly List<Collider> looked = new();
-    private readonly List<Collider> lookAgain = new();
     private readonly List<(Collider A, Collider B)> exits = new();
 
     public TriggerPass(PhysicsWorld world)
@@ -32,41 +29,21 @@ internal sealed class TriggerPass
 
     public void Run()
     {
-        // Only what moved, changed or joined since the last pass, and what awake bodies carry, can start
-        // or end a contact; every other collider keeps TriggerAwake false between passes.
-        looked.Clear();
-        var moved = world.Moved;
-        for (int i = 0; i < moved.Count; i++)
+        var all = world.Colliders;
+        for (int i = 0; i < all.Count; i++)
         {
-            var c = moved[i];
-            c.Queued = false;
-            if (c.IsRegistered)
-            {
-                Wake(c);
-            }
-        }
-        moved.Clear();
-        var bodies = world.Bodies;
-        for (int b = 0; b < bodies.Count; b++)
-        {
-            var body = bodies[b];
-            if (body.IsKinematic || body.IsSleeping)
-            {
-                continue;
-            }
-            var attached = body.Attached;
-            for (int i = 0; i < attached.Count; i++)
-            {
-                if (attached[i].IsRegistered)
-                {
-                    Wake(attached[i]);
-                }
-            }
+            var c = all[i];
+            c.TriggerAwake = c.IsAlive && !c.SceneObject.IsDestroying
+                && (c.TriggerStamp != c.ShapeStamp || c.LookAgain || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
+            c.LookAgain = false;
         }
         Tracker.BeginPass();
-        for (int i = 0; i < looked.Count; i++)
+        for (int i = 0; i < all.Count; i++)
         {
-            Look(looked[i]);
+            if (all[i].TriggerAwake)
+            {
+                Look(all[i]);
+            }
         }
         Tracker.EndPass(contactFlags: false, exits);
         for (int i = 0; i < exits.Count; i++)
@@ -74,27 +51,14 @@ internal sealed class TriggerPass
             world.Events.TriggerExit(exits[i].A, exits[i].B);
         }
         exits.Clear();
-        for (int i = 0; i < looked.Count; i++)
+        for (int i = 0; i < all.Count; i++)
         {
-            var c = looked[i];
-            c.SweepStart = c.Shape.Center;
-            c.TriggerStamp = c.ShapeStamp;
-            c.TriggerAwake = false;
-        }
-        looked.Clear();
-        for (int i = 0; i < lookAgain.Count; i++)
-        {
-            world.Queue(lookAgain[i]);
-        }
-        lookAgain.Clear();
-    }
-
-    private void Wake(Collider c)
-    {
-        if (!c.TriggerAwake && c.IsAlive && !c.SceneObject.IsDestroying)
-        {
-            c.TriggerAwake = true;
-            looked.Add(c);
+            var c = all[i];
+            if (c.TriggerAwake)
+            {
+                c.SweepStart = c.Shape.Center;
+                c.TriggerStamp = c.ShapeStamp;
+            }
         }
     }
 
@@ -121,11 +85,9 @@ internal sealed class TriggerPass
             {
                 world.Events.TriggerEnter(x, y);
             }
-            if (!overlapping)
-            {
-                // Met only on the way through: look again next pass, so the exit comes even if it stops there.
-                lookAgain.Add(x);
-            }
+            // Met only on the way through: looked at again in the next pass, so the exit comes even if
+            // the mover stops beyond the other.
+            x.LookAgain |= !overlapping;
         }
     }
 

@@ -7,9 +7,9 @@ using static Kestrova.Engine.Tests.Physics.PhysicsFixtures;
 namespace Kestrova.Engine.Tests.Physics;
 
 /// <summary>
-/// Physics looks only at colliders that moved, changed or joined since its last pass. Every way a
-/// resting collider can come to a new place must still be seen: by its own pose, by a parent's, by a
-/// new parent, by a new size or centre, after any number of quiet frames.
+/// Every way a resting collider can come to a new place must be seen by physics: by its own pose, by a
+/// parent's, by a new parent, by a new size or centre, after any number of quiet frames; and one that
+/// leaves a zone in a single jump and stops beyond it leaves the zone.
 /// </summary>
 public class MovedColliderTests
 {
