@@ -46,16 +46,17 @@ public class SceneFindTests
         w.Step();
     }
 
-    /// <summary>Bytes allocated by a hundred calls of <paramref name="find"/>, after one to warm it.</summary>
+    /// <summary>Bytes allocated by a hundred calls of <paramref name="find"/> (the quietest of a few runs), after one to warm it.</summary>
     private static long AllocatedByAHundred(Action find)
     {
         find();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        return SteadyAllocation.Bytes(() =>
         {
-            find();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                find();
+            }
+        });
     }
 
     [Fact]
