@@ -20,18 +20,21 @@ if (options.ShowVersion)
     Console.WriteLine(Kestrova.Engine.BuildInfo.Banner);
     return 0;
 }
-if (AssetCheck.FindProblem(AssetCheck.InstallFolder) is { } broken)
+// The install and the display are checked while the run is set up; their answers come before the
+// log is opened and a window shown.
+var checks = StartupChecks.Start(probeDisplay: !options.Headless);
+using var runtime = RuntimeSetup.Create(options, withWindow: !options.Headless);
+if (checks.BrokenInstall() is { } broken)
 {
     AssetCheck.Report(broken, Kestrova.Engine.DataFolder.Resolve(options.DataDir));
     return 1;
 }
-if (!options.Headless && !DisplayProbe.HasDisplay(out var noDisplay))
+if (!checks.HasDisplay(out var noDisplay))
 {
     Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
     Console.Error.WriteLine(noDisplay);
     return 1;
 }
-using var runtime = RuntimeSetup.Create(options, withWindow: !options.Headless);
 var scene = RuntimeSetup.StartScene(options);
 if (!runtime.Scenes.Has(scene))
 {

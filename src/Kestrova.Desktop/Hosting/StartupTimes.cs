@@ -27,14 +27,24 @@ internal sealed class StartupTimes
         if (FirstFrameMs == null)
         {
             FirstFrameMs = SinceProcessStart();
+            firstFrameJit = Compiled();
         }
         if (interactive && InteractiveMs == null)
         {
             InteractiveMs = SinceProcessStart();
             // A figure for whoever started the game (and the start measure), so it goes to the console too.
             Log.Report(Line(FirstFrameMs.Value, InteractiveMs.Value));
+            // How much of it went to compiling code (a figure that a busy machine changes little).
+            var (methods, ms) = Compiled();
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"{LogPrefix}compiled {firstFrameJit.Methods} methods in {firstFrameJit.Ms:0} ms by the first frame, {methods} in {ms:0} ms by the first interactive one"));
         }
     }
+
+    private (long Methods, double Ms) firstFrameJit;
+
+    private static (long Methods, double Ms) Compiled()
+        => (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
 
     public static string Line(double firstFrameMs, double interactiveMs)
         => string.Create(CultureInfo.InvariantCulture, $"{LogPrefix}first_frame_ms {firstFrameMs:0} interactive_ms {interactiveMs:0}");

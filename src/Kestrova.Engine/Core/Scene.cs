@@ -106,6 +106,16 @@ public static class Scene
         return result.ToArray();
     }
 
+    /// <summary>Adds every living component of type T to <paramref name="into"/> in object order; inactive objects only when asked. PERF: builds no array.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            CollectOfType(objects[i], includeInactive, into, firstOnly: false);
+        }
+    }
+
     /// <summary>The first living component of type T in object order, or null. PERF: builds no array.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -11,6 +11,9 @@ public sealed class SceneObject
 
     private readonly List<Component> components = new();
     private readonly MessageCache messageCache = new();
+
+    /// <summary>The interface parts of this object as last looked up (see <see cref="ComponentsVersion"/>).</summary>
+    internal UIParts UiParts;
     private string tag = Untagged;
     private int layer;
 
@@ -64,6 +67,12 @@ public sealed class SceneObject
 
     /// <summary>Delayed calls of this object's components still in the list (cancelled ones until swept).</summary>
     internal int CallsOwned { get; set; }
+
+    /// <summary>
+    /// Counts components added and removed; PERF: per-object caches of component look-ups (the
+    /// interface's walk) compare it to know when to look again.
+    /// </summary>
+    internal int ComponentsVersion { get; private set; }
 
     /// <summary>The components of this object, the transform first, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
@@ -136,6 +145,7 @@ public sealed class SceneObject
             return component;
         }
         components.Add(component);
+        ComponentsVersion++;
         messageCache.Clear();
         World.OnComponentAdded(component);
         return component;
@@ -285,6 +295,7 @@ public sealed class SceneObject
     internal void RemoveComponentLink(Component c)
     {
         components.Remove(c);
+        ComponentsVersion++;
         messageCache.Clear();
     }
 

@@ -301,15 +301,24 @@ public sealed class Transform : Component
         {
             return null;
         }
+        // PERF: the path is walked in place; game code looks parts up every frame.
         var t = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            Transform? next = null;
-            foreach (var c in t.children)
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty)
             {
-                if (string.Equals(c.Name, part, StringComparison.Ordinal))
+                continue;
+            }
+            Transform? next = null;
+            for (int i = 0; i < t.children.Count; i++)
+            {
+                if (part.SequenceEqual(t.children[i].Name))
                 {
-                    next = c;
+                    next = t.children[i];
                     break;
                 }
             }

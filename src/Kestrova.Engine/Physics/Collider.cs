@@ -75,6 +75,9 @@ public abstract class Collider : Behaviour
     /// <summary>Looked at in the current trigger pass.</summary>
     internal bool TriggerAwake { get; set; }
 
+    /// <summary>Met a trigger only on its way through in the last pass: looked at in the next one whether it moves or not.</summary>
+    internal bool LookAgain { get; set; }
+
     /// <summary>Moved by an awake body in the current fixed step.</summary>
     internal bool ContactAwake { get; set; }
 

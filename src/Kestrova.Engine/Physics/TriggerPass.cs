@@ -9,9 +9,10 @@ namespace Kestrova.Engine;
 /// two is a trigger, if the shapes overlap now or if the mover's centre, swept from where it was to
 /// where it is (relative to the other's own motion), passed within the mover's inner radius of the
 /// other shape. So a bullet that crosses a trigger between two passes raises its enter, and its exit in
-/// the next pass. Colliders of one object or of one body never touch each other; two colliders that
-/// both stand still keep whatever state they had. An object being destroyed takes part in no pass
-/// (a bullet destroyed by its first hit cannot hit again in the frame of its destruction).
+/// the next pass, which looks at it again even if it has come to rest beyond. Colliders of one object
+/// or of one body never touch each other; two colliders that both stand still keep whatever state they
+/// had. An object being destroyed takes part in no pass (a bullet destroyed by its first hit cannot hit
+/// again in the frame of its destruction).
 /// </summary>
 internal sealed class TriggerPass
 {
@@ -32,7 +33,9 @@ internal sealed class TriggerPass
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            c.TriggerAwake = c.IsAlive && !c.SceneObject.IsDestroying && (c.TriggerStamp != c.ShapeStamp || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
+            c.TriggerAwake = c.IsAlive && !c.SceneObject.IsDestroying
+                && (c.TriggerStamp != c.ShapeStamp || c.LookAgain || c.AttachedBody is { IsKinematic: false, IsSleeping: false });
+            c.LookAgain = false;
         }
         Tracker.BeginPass();
         for (int i = 0; i < all.Count; i++)
@@ -73,10 +76,18 @@ internal sealed class TriggerPass
             {
                 continue;
             }
-            if (Touching(x, y) && Tracker.Touch(x, y))
+            bool overlapping = Overlapping(x, y);
+            if (!overlapping && !Swept(x, y))
+            {
+                continue;
+            }
+            if (Tracker.Touch(x, y))
             {
                 world.Events.TriggerEnter(x, y);
             }
+            // Met only on the way through: looked at again in the next pass, so the exit comes even if
+            // the mover stops beyond the other.
+            x.LookAgain |= !overlapping;
         }
     }
 
@@ -93,11 +104,11 @@ internal sealed class TriggerPass
         return x.AttachedBody == null || !ReferenceEquals(x.AttachedBody, y.AttachedBody);
     }
 
-    private static bool Touching(Collider x, Collider y)
+    private static bool Overlapping(Collider x, Collider y)
     {
         ref readonly var sx = ref x.Shape;
         ref readonly var sy = ref y.Shape;
-        return (sx.Bounds.Intersects(sy.Bounds) && Overlaps.Test(sx, sy)) || Swept(x, y);
+        return sx.Bounds.Intersects(sy.Bounds) && Overlaps.Test(sx, sy);
     }
 
     private static bool Swept(Collider x, Collider y)

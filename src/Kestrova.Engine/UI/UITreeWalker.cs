@@ -5,13 +5,14 @@ namespace Kestrova.Engine;
 /// <summary>
 /// Walks a canvas's tree top-down, laying each rectangle out once from its parent's, either to find the
 /// topmost pointer target under a point or to fill the draw list. Inactive objects and their children
-/// are skipped; a disabled graphic is skipped but its children are not.
+/// are skipped; a disabled graphic is skipped but its children are not. The pointer walk goes from the
+/// top of the drawing order down (last child first, children before their parent) and stops at the
+/// first target under the point; it skips what a mask clips away from the point.
 /// </summary>
 internal sealed class UITreeWalker
 {
     private static readonly Rect NoClip = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
-    private bool drawing;
     private Vector2 point;
     private Graphic? hit;
     private UIDrawList? list;
@@ -20,16 +21,64 @@ internal sealed class UITreeWalker
     /// <summary>The topmost raycast-target graphic of this canvas under a screen point, or null.</summary>
     public Graphic? Raycast(Canvas c, Vector2 screenPoint)
     {
-        drawing = false;
         point = screenPoint;
         hit = null;
-        WalkCanvas(c);
+        canvas = c;
+        RayWalk(c.SceneObject, c.CanvasRect, c.CanvasToScreen, NoClip, false);
+        canvas = null;
         return hit;
+    }
+
+    // The reverse of the drawing order, so the first target found is the one drawn on top.
+    private bool RayWalk(SceneObject obj, Rect rect, Matrix3x2 m, Rect clip, bool hasClip)
+    {
+        ref var parts = ref UIParts.Of(obj);
+        var graphic = parts.Graphic;
+        var childClip = clip;
+        bool childHasClip = hasClip;
+        if (parts.Mask)
+        {
+            var bounds = RectTransform.Bounds(rect, m);
+            childClip = hasClip ? clip.Intersect(bounds) : bounds;
+            childHasClip = true;
+        }
+        if (!childHasClip || childClip.Contains(point))
+        {
+            var kids = obj.Transform.Children;
+            for (int i = kids.Count - 1; i >= 0; i--)
+            {
+                var kid = kids[i].SceneObject;
+                if (!kid.ActiveInHierarchy || !kid.IsAlive)
+                {
+                    continue;
+                }
+                var kidRect = rect;
+                var kidMatrix = m;
+                var rt = UIParts.Of(kid).Rect;
+                if (rt != null)
+                {
+                    kidRect = rt.LayoutUnder(rect, m, out kidMatrix);
+                }
+                if (RayWalk(kid, kidRect, kidMatrix, childClip, childHasClip))
+                {
+                    return true;
+                }
+            }
+        }
+        if (graphic == null || !graphic.Enabled || !graphic.RaycastTarget || (hasClip && !clip.Contains(point)))
+        {
+            return false;
+        }
+        if (RectTransform.TryToLocal(m, point, out var local) && rect.Contains(local))
+        {
+            hit = graphic;
+            return true;
+        }
+        return false;
     }
 
     public void Draw(Canvas c, UIDrawList into)
     {
-        drawing = true;
         list = into;
         into.BeginCanvas(c);
         WalkCanvas(c);
@@ -50,7 +99,7 @@ internal sealed class UITreeWalker
         {
             return;
         }
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = UIParts.Of(obj).Rect;
         Rect rect = parentRect;
         Matrix3x2 m = parentMatrix;
         if (rt != null)
@@ -63,7 +112,7 @@ internal sealed class UITreeWalker
 
     private void WalkChildren(SceneObject obj, Rect rect, Matrix3x2 m, Rect clip, bool hasClip)
     {
-        if (obj.GetComponent<RectMask>() != null)
+        if (UIParts.Of(obj).Mask)
         {
             var bounds = RectTransform.Bounds(rect, m);
             clip = hasClip ? clip.Intersect(bounds) : bounds;
@@ -78,23 +127,11 @@ internal sealed class UITreeWalker
 
     private void Visit(SceneObject obj, Rect rect, Matrix3x2 m, Rect clip, bool hasClip)
     {
-        var g = obj.GetComponent<Graphic>();
+        var g = UIParts.Of(obj).Graphic;
         if (g == null || !g.Enabled)
         {
             return;
         }
-        if (drawing)
-        {
-            list!.Add(new UIDrawItem(g, canvas!, rect, m, RectTransform.Bounds(rect, m), g.DrawColor, hasClip, hasClip ? clip : default));
-            return;
-        }
-        if (!g.RaycastTarget || (hasClip && !clip.Contains(point)))
-        {
-            return;
-        }
-        if (RectTransform.TryToLocal(m, point, out var local) && rect.Contains(local))
-        {
-            hit = g; // later in the walk draws on top
-        }
+        list!.Add(new UIDrawItem(g, canvas!, rect, m, RectTransform.Bounds(rect, m), g.DrawColor, hasClip, hasClip ? clip : default));
     }
 }

@@ -152,13 +152,11 @@ public sealed class AutoPlayer : Behaviour
     private void Play(InGameGUI hud)
     {
         var camera = Camera.Main;
-        var rig = Scene.FindWithTag("Player");
-        var look = rig?.GetComponentInChildren<MouseLook>();
+        var look = finds.Look(out var holder);
         if (camera == null || look == null)
         {
             return;
         }
-        var holder = rig!.GetComponent<GunHanddle>();
         bool rockets = RocketsLeft(hud, holder);
         var target = track.Choose(camera, look, scratch, rockets);
         UseItems(hud, rockets);

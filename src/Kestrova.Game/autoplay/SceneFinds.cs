@@ -11,6 +11,9 @@ public sealed class SceneFinds
 {
     public const float retry_seconds = 1f;
 
+    // PERF: read again at most once a second while something is missing; the list and the table keep
+    // their room, so a reading allocates nothing once the scene is known.
+    private readonly List<Button> all_buttons = new();
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private bool buttons_read;
     private float buttons_read_at = float.NegativeInfinity;
@@ -21,10 +24,14 @@ public sealed class SceneFinds
     private continous_clicked? fire;
     private float fire_tried_at = float.NegativeInfinity;
     private level_next_controller? grid;
+    private SceneObject? rig;
+    private MouseLook? look;
+    private GunHanddle? holder;
 
     public void Forget()
     {
         buttons.Clear();
+        all_buttons.Clear();
         buttons_read = false;
         hud = null;
         hud_tried_at = float.NegativeInfinity;
@@ -33,6 +40,9 @@ public sealed class SceneFinds
         fire = null;
         fire_tried_at = float.NegativeInfinity;
         grid = null;
+        rig = null;
+        look = null;
+        holder = null;
     }
 
     public InGameGUI? Hud() => Kept(ref hud, ref hud_tried_at, static () => Scene.FindWithTag("ingamegui")?.GetComponent<InGameGUI>());
@@ -49,6 +59,23 @@ public sealed class SceneFinds
         var card = Named("next_button", under: "move_tut_panel");
         tutorial_next = card?.SceneObject;
         return tutorial_next;
+    }
+
+    /// <summary>
+    /// The player's view and weapon holder: the rig is read from the tag index each frame (it can be
+    /// replaced), its parts are searched for only when the rig changes or the view is gone or hidden.
+    /// </summary>
+    public MouseLook? Look(out GunHanddle? gun_holder)
+    {
+        var now = Scene.FindWithTag("Player");
+        if (!ReferenceEquals(now, rig) || look is not { IsAlive: true, SceneObject.ActiveInHierarchy: true })
+        {
+            rig = now;
+            look = now?.GetComponentInChildren<MouseLook>();
+            holder = now?.GetComponent<GunHanddle>();
+        }
+        gun_holder = holder is { IsAlive: true } ? holder : null;
+        return look;
     }
 
     public continous_clicked? FireButton() => Kept(ref fire, ref fire_tried_at, static () => Scene.FindObjectOfType<continous_clicked>(includeInactive: true));
@@ -121,18 +148,18 @@ public sealed class SceneFinds
             buttons_read = true;
             buttons_read_at = GameTime.RealTime;
             buttons.Clear();
-            foreach (var b in Scene.FindObjectsOfType<Button>(includeInactive: true))
+            all_buttons.Clear();
+            Scene.FindObjectsOfType(all_buttons, includeInactive: true);
+            foreach (var b in all_buttons)
             {
-                string key = b.SceneObject.Transform.Parent is { } p ? p.SceneObject.Name + "/" + b.SceneObject.Name : b.SceneObject.Name;
                 buttons.TryAdd(b.SceneObject.Name, b);
-                buttons.TryAdd(key, b);
             }
         }
         if (under != null)
         {
-            foreach (var (key, b) in buttons)
+            foreach (var b in all_buttons)
             {
-                if (key.EndsWith("/" + name, StringComparison.Ordinal) && HasAncestor(b.SceneObject, under))
+                if (b.IsAlive && b.SceneObject.Name == name && b.SceneObject.Transform.Parent != null && HasAncestor(b.SceneObject, under))
                 {
                     return b;
                 }

@@ -70,11 +70,27 @@ public static class PromoArt
 
     private static readonly Texture?[] posters = new Texture?[6];
 
-    public static Texture Poster(int n) => posters[n] ??= new Texture(PosterImage(n), "promo_builtin_poster_" + n);
+    /// <summary>
+    /// The built-in poster <paramref name="n"/>. PERF: drawn by a pool thread, not by the scene build
+    /// that makes the hidden promotion panels (five posters are a tenth of a level's build).
+    /// </summary>
+    public static Texture Poster(int n)
+    {
+        if (posters[n] is { } kept)
+        {
+            return kept;
+        }
+        var poster = new Texture(PosterWidth, PosterHeight, () => PosterImage(n), "promo_builtin_poster_" + n);
+        poster.PrepareInBackground();
+        return posters[n] = poster;
+    }
+
+    public const int PosterWidth = 800;
+    public const int PosterHeight = 450;
 
     public static ImageData PosterImage(int n)
     {
-        const int w = 800, h = 450;
+        const int w = PosterWidth, h = PosterHeight;
         var g = games[inst_game[Math.Clamp(n, 1, 5)]];
         var img = new ImageData(w, h);
         for (int y = 0; y < h; y++)

@@ -31,9 +31,7 @@ public class AudioSystemAllocationTests
         }
 
         Frames(600); // pools and lists reach their working size
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Frames(600)));
         Assert.True(gun.VoiceCount > 1);
     }
 }

@@ -58,6 +58,60 @@ public class PointerHitTests
         Assert.Same(back, ui.UI.Raycast(Middle));
     }
 
+    [Theory]
+    [InlineData("image added", "front")]
+    [InlineData("image destroyed", "back")]
+    [InlineData("mask added", "back")]
+    [InlineData("mask destroyed", "front")]
+    [InlineData("layout destroyed", "front")]
+    public void ThePointerSeesComponentsAddedAndRemovedAfterItLooked(string change, string expected)
+    {
+        using var ui = new UiFixture();
+        ui.Add<Image>("back", 100, 100, 100, 100);
+        var holder = ui.Add<RectTransform>("holder", 0, 0, 1280, 800);
+        var frontRect = ui.Add<RectTransform>("front", 100, 100, 100, 100, holder.Transform);
+        if (change is "mask destroyed")
+        {
+            holder.SizeDelta = new Vector2(120, 120);
+            holder.SceneObject.AddComponent<RectMask>();
+        }
+        if (change is not "image added")
+        {
+            frontRect.SceneObject.AddComponent<Image>();
+        }
+        if (change is "layout destroyed")
+        {
+            // Without its own rectangle the front object fills its parent, which still covers the point.
+            frontRect.SizeDelta = new Vector2(1, 1);
+        }
+        var before = ui.UI.Raycast(Middle);
+
+        switch (change)
+        {
+            case "image added":
+                frontRect.SceneObject.AddComponent<Image>();
+                break;
+            case "image destroyed":
+                Component.Destroy(frontRect.SceneObject.GetComponent<Image>());
+                break;
+            case "mask added":
+                holder.SizeDelta = new Vector2(120, 120);
+                holder.SceneObject.AddComponent<RectMask>();
+                break;
+            case "mask destroyed":
+                Component.Destroy(holder.SceneObject.GetComponent<RectMask>());
+                break;
+            case "layout destroyed":
+                Component.Destroy(frontRect);
+                break;
+        }
+        ui.World.Step();
+
+        Assert.NotNull(before);
+        Assert.NotEqual(expected, before!.SceneObject.Name);
+        Assert.Equal(expected, ui.UI.Raycast(Middle)?.SceneObject.Name);
+    }
+
     [Fact]
     public void AHigherSortOrderCanvasTakesThePointerEvenWhenMadeFirst()
     {
