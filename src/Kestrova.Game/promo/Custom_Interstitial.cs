@@ -137,6 +137,7 @@ public class Custom_Interstitial : Behaviour
             SelectedLink = links[a]!;
         }
         (inst_screen ?? inst_bg?.SceneObject)?.SetActive(true);
+        Log.Info("promotion: interstitial shown");
     }
 
     public void open_game()
@@ -147,6 +148,10 @@ public class Custom_Interstitial : Behaviour
 
     public void UI_Close_btn()
     {
+        if (is_showing)
+        {
+            Log.Info("promotion: interstitial closed");
+        }
         custom_ins_started = false;
         close_btn();
     }
