@@ -43,6 +43,26 @@ public class AutoplayRunTests
     }
 
     [Fact]
+    public void Through_the_keyboard_the_built_in_player_closes_every_cross_promotion_after_its_countdown_and_wins_two_levels()
+    {
+        // A development build shows the cross-promotion at every chance; with no network ad loaded it is the one shown.
+        var data = Directory.CreateTempSubdirectory("kestrova-keys-promo-").FullName;
+        var run = DesktopProcess.Run(
+            new[] { "--headless", "--dev", "--ads", "off", "--autoplay=keys", "--exit-after", "2", "--seed", "3", "--frames", TenSimulatedMinutes, "--data-dir", data },
+            new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var log = File.ReadAllText(Path.Combine(data, "kestrova.log"));
+        int shown = Regex.Matches(log, "promotion: interstitial shown").Count;
+        int closed = Regex.Matches(log, "promotion: interstitial closed").Count;
+        Assert.True(shown >= 1, "no promotion was shown:\n" + Tail(log));
+        // Each one shown was closed (the last may still be up over the second result as the game ends).
+        Assert.InRange(closed, shown - 1, shown);
+        var results = Regex.Matches(run.Stderr, @"^result: level (\d+) (victory|defeat) coins (\d+)$", RegexOptions.Multiline);
+        Assert.True(results.Count == 2, "results:\n" + Tail(run.Stderr));
+        Assert.Equal(("2", "victory"), (results[1].Groups[1].Value, results[1].Groups[2].Value));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_with_the_scene_names_and_exits_0()
     {
         var run = DesktopProcess.Run(new[] { "--help" }, new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

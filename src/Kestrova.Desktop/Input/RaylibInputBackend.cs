@@ -37,6 +37,7 @@ public sealed class RaylibInputBackend : IInputBackend
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
+    private readonly CaptureSettle settle = new();
     private int frames;
     private bool captured;
 
@@ -47,11 +48,13 @@ public sealed class RaylibInputBackend : IInputBackend
         // A minimised window reports 0: the engine keeps the last size.
         into.ScreenWidth = width;
         into.ScreenHeight = height;
-        bool justCaptured = Capture(into.PointerCaptured);
+        Capture(into.PointerCaptured);
         var mouse = ToEngine(Raylib.GetMousePosition(), width, height);
         into.MousePosition = mouse;
-        // The first frames of a window, and the frame the cursor is taken, jump: no motion then.
-        into.MouseDelta = frames < SettleFrames || justCaptured ? Vector2.Zero : DeltaToEngine(Raylib.GetMouseDelta(), width, height);
+        // The first frames of a window jump: no motion then. Taking the cursor moves it to the middle,
+        // and that move must not turn the view (see CaptureSettle).
+        var delta = settle.Filter(Raylib.GetMouseDelta());
+        into.MouseDelta = frames < SettleFrames ? Vector2.Zero : DeltaToEngine(delta, width, height);
         frames++;
         ReadMouseButton(into, 0, MouseButton.Left);
         ReadMouseButton(into, 1, MouseButton.Right);
@@ -123,10 +126,13 @@ public sealed class RaylibInputBackend : IInputBackend
         captured = wanted;
         if (wanted)
         {
+            var before = Raylib.GetMousePosition();
             Raylib.DisableCursor();
+            settle.Captured(before, new Vector2(Raylib.GetScreenWidth() / 2f, Raylib.GetScreenHeight() / 2f));
             return true;
         }
         Raylib.EnableCursor();
+        settle.Released();
         return false;
     }
 

@@ -46,6 +46,9 @@ public sealed class AutoPlayer : Behaviour
     private int steadyFrames;
     private bool keys;
     private bool mouseFire;
+    private Custom_Interstitial? promo;
+    private float nextPromoLookAt;
+    private float nextPromoKeyAt;
 
     /// <summary>What the player is following and how it drifts across the view.</summary>
     public AutoTrack Tracking => track;
@@ -115,7 +118,7 @@ public sealed class AutoPlayer : Behaviour
             gui = finds.Hud();
         }
         // An ad in front of the game takes every touch: wait for its close button, never skip.
-        if (AdCardInFront())
+        if (AdCardInFront() || keys && PromotionInFront())
         {
             ReleaseAll();
             return;
@@ -440,6 +443,8 @@ public sealed class AutoPlayer : Behaviour
         offerTaken = false;
         resultSeenAt = -1f;
         nextMenuPressAt = GameTime.RealTime + MenuPause;
+        promo = null;
+        nextPromoLookAt = 0f;
         Shop.Forget();
     }
 
@@ -492,6 +497,30 @@ public sealed class AutoPlayer : Behaviour
         }
         var card = Scene.Find(TestAdNames.Interstitial) ?? Scene.Find(TestAdNames.Rewarded);
         Tap(FindButton(card, TestAdNames.CloseButton));
+        return true;
+    }
+
+    /// <summary>
+    /// The cross-promotion in front (keys mode): a keyboard player sits out its countdown, then
+    /// presses Esc, which closes it; true while it shows.
+    /// </summary>
+    private bool PromotionInFront()
+    {
+        if ((promo == null || !promo.IsAlive) && GameTime.RealTime >= nextPromoLookAt)
+        {
+            // Looked for now and then, not every frame: each scene builds its own.
+            promo = Scene.FindObjectOfType<Custom_Interstitial>();
+            nextPromoLookAt = GameTime.RealTime + 1f;
+        }
+        if (promo == null || !promo.IsAlive || !promo.is_showing)
+        {
+            return false;
+        }
+        if (promo.can_close && GameTime.RealTime >= nextPromoKeyAt)
+        {
+            backend.TapKey(Key.Escape);
+            nextPromoKeyAt = GameTime.RealTime + MenuPause;
+        }
         return true;
     }
 

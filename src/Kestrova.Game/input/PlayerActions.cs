@@ -74,6 +74,12 @@ public class PlayerActions : Behaviour
         {
             press(PlayerActionsRig.Named(tutorial_cards.move_tut_panel, "next_button"));
         }
+        // The cross-promotion in front takes the back and pause keys, whatever is under it.
+        if ((actions.Pressed(GameAction.Pause) || actions.Pressed(GameAction.Back)) && Custom_Interstitial.take_back())
+        {
+            release_fire();
+            return;
+        }
         actions.MouseButtonsAct = !ControlSettings.TouchStyle;
         if (breath != null)
         {

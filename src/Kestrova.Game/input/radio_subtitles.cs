@@ -5,7 +5,9 @@ namespace Kestrova.Game;
 /// <summary>
 /// Subtitles of the radio voice lines: while the setting is on, each line the event sound player
 /// speaks shows as a caption near the bottom of the screen for as long as it lasts (at least two
-/// seconds), even with the sound turned down. The words are the lines' own (as recorded).
+/// seconds), even with the sound turned down. The words are the lines' own (as recorded, in English),
+/// which are also their keys in the language files: the caption shows them in the player's language,
+/// and a caption showing when the language changes follows at once.
 /// </summary>
 public class radio_subtitles : Behaviour
 {
@@ -69,6 +71,7 @@ public class radio_subtitles : Behaviour
     public interactive_sound_player? source;
 
     private float shown_until = -1f;
+    private LocalizedTerm? words_term;
 
     /// <summary>The caption showing now, or null.</summary>
     public string? showing => card != null && card.ActiveSelf ? caption?.Content : null;
@@ -81,6 +84,15 @@ public class radio_subtitles : Behaviour
             source.line_spoken += show;
         }
         card?.SetActive(false);
+    }
+
+    private LocalizedTerm? Term()
+    {
+        if (words_term == null && caption != null)
+        {
+            words_term = caption.SceneObject.GetComponent<LocalizedTerm>() ?? caption.SceneObject.AddComponent<LocalizedTerm>();
+        }
+        return words_term;
     }
 
     protected override void OnDestroy()
@@ -113,7 +125,7 @@ public class radio_subtitles : Behaviour
         {
             return;
         }
-        caption.Content = words;
+        Term()!.SetTerm(words);
         card.SetActive(true);
         shown_until = GameTime.RealTime + MathF.Max(least_seconds, clip.Length);
     }

@@ -81,6 +81,11 @@ public sealed class menu_back_key : Behaviour
         {
             return true;
         }
+        // The cross-promotion over a panel: back closes it (after its countdown), not the panel.
+        if (Custom_Interstitial.take_back())
+        {
+            return true;
+        }
         var shop = Scene.FindWithTag("ads_obj")?.GetComponent<TestStore>();
         return shop != null && shop.Back();
     }

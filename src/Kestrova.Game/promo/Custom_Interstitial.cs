@@ -5,7 +5,9 @@ namespace Kestrova.Game;
 /// <summary>
 /// The full-screen cross-promotion ad: a picture of one of the publisher's games with a countdown
 /// before it can be closed; a tap on the picture opens the game's store page. Downloaded pictures
-/// take the first slots; the built-in ones fill the rest.
+/// take the first slots; the built-in ones fill the rest. From the keyboard or a gamepad, the back
+/// key closes it as its close button does, once the countdown is over (Tab reaches the close button
+/// then too); until then the ad keeps the key, so nothing under it goes back or pauses.
 /// </summary>
 public class Custom_Interstitial : Behaviour
 {
@@ -27,6 +29,7 @@ public class Custom_Interstitial : Behaviour
     public string SelectedLink = "";
 
     private bool IsInGame;
+    private int closed_by_back_at = -1;
     private Get_Data_From_Server? server_obj;
     private SceneObject? ads_obj;
 
@@ -77,6 +80,39 @@ public class Custom_Interstitial : Behaviour
         }
     }
 
+    /// <summary>True while the ad is on the screen.</summary>
+    public bool is_showing => (inst_screen ?? inst_bg?.SceneObject) is { } screen && screen.ActiveInHierarchy;
+
+    /// <summary>True while the ad shows and its countdown is over: the close button can be pressed.</summary>
+    public bool can_close => is_showing && !(TimerImageObj?.ActiveInHierarchy ?? false);
+
+    /// <summary>
+    /// The back key over the ad: it closes the ad once the countdown allows, and before that does
+    /// nothing. True when the key was the ad's (also on the frame the ad closed, so that a second
+    /// reader of the same press does not take it as well); false when no ad shows.
+    /// </summary>
+    public static bool take_back()
+    {
+        foreach (var ad in Scene.FindObjectsOfType<Custom_Interstitial>())
+        {
+            if (ad.closed_by_back_at == GameTime.FrameCount)
+            {
+                return true;
+            }
+            if (!ad.is_showing)
+            {
+                continue;
+            }
+            if (ad.can_close)
+            {
+                ad.closed_by_back_at = GameTime.FrameCount;
+                ad.UI_Close_btn();
+            }
+            return true;
+        }
+        return false;
+    }
+
     public void Show_Custom_Interstitial()
     {
         if (!App.IsOnline)
@@ -101,6 +137,7 @@ public class Custom_Interstitial : Behaviour
             SelectedLink = links[a]!;
         }
         (inst_screen ?? inst_bg?.SceneObject)?.SetActive(true);
+        Log.Info("promotion: interstitial shown");
     }
 
     public void open_game()
@@ -111,6 +148,10 @@ public class Custom_Interstitial : Behaviour
 
     public void UI_Close_btn()
     {
+        if (is_showing)
+        {
+            Log.Info("promotion: interstitial closed");
+        }
         custom_ins_started = false;
         close_btn();
     }

@@ -31,6 +31,35 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(3, "Fordere Luftunterstützung an!", 2, "Demande de soutien aérien\u00a0!")]
+    [InlineData(7, "Запрашиваю поддержку с воздуха!", 1, "Requesting air support!")]
+    [InlineData(1, "Requesting air support!", 6, "Solicitando apoio aéreo!")]
+    public void A_subtitle_speaks_the_chosen_language_and_follows_a_change_while_it_shows(int language, string words, int changed_to, string changed_words)
+    {
+        using var level = new PlayedLevel(1);
+        var radio = Scene.FindWithTag(interactive_sound_player.tag)!.GetComponent<interactive_sound_player>()!;
+        var subs = Scene.FindObjectOfType<radio_subtitles>(includeInactive: true)!;
+        Localization.Choose(language);
+        radio.play_request_air_support();
+        level.Game.Step();
+        Assert.Equal(words, subs.showing);
+        Localization.Choose(changed_to);
+        Assert.Equal(changed_words, subs.showing);
+    }
+
+    [Fact]
+    public void Every_radio_line_has_its_words_in_each_language()
+    {
+        var library = LanguageLibrary.FromFolder(LanguageLibrary.FindFolder(AppContext.BaseDirectory));
+        for (int language = 2; language <= 8; language++)
+        {
+            var texts = library.Table(language)!.Texts;
+            var missing = radio_subtitles.lines.Values.Where(w => !texts.TryGetValue(w, out var t) || t == w).ToList();
+            Assert.True(missing.Count == 0, $"language {language} lacks: " + string.Join(", ", missing));
+        }
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 1920, 1080, 1920, 1080)]
     [InlineData(2560, 1440, 1920, 1080, 1920, 1080)]
     [InlineData(1920, 1080, 1366, 768, 1366, 768)]

@@ -42,6 +42,56 @@ public class TutorialTextsTests
         Assert.Equal(fire, Body(cards.shoot_tut_panel!));
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("settings")]
+    [InlineData("item store")]
+    public void The_tutorial_card_does_not_show_through_a_panel_over_play_and_is_back_after_it(string panel)
+    {
+        using var level = new PlayedLevel(1);
+        level.Game.StepFrames(2);
+        var cards = Scene.FindWithTag("tutorial")!.GetComponent<tutorial>()!;
+        var card = cards.move_tut_panel!.GetComponentsInChildren<Graphic>();
+        Assert.True(cards.move_tut_panel.ActiveInHierarchy);
+        Assert.All(card, g => Assert.True(g.Enabled));
+
+        var gui = Scene.FindObjectOfType<InGameGUI>()!;
+        var pages = Scene.FindObjectOfType<settings_pages>(includeInactive: true)!;
+        switch (panel)
+        {
+            case "pause":
+                gui.paused_btn_pressed();
+                break;
+            case "settings":
+                gui.paused_btn_pressed();
+                pages.open();
+                break;
+            default:
+                gui.buy_rockets();
+                break;
+        }
+        level.Game.StepFrames(2);
+        Assert.All(card, g => Assert.False(g.Enabled));
+
+        // Back to play: the card is drawn again, as it was, and its step goes on.
+        if (panel == "settings")
+        {
+            pages.close();
+        }
+        if (panel == "item store")
+        {
+            Scene.FindObjectOfType<store_selection>()!.back_pressed();
+        }
+        else
+        {
+            gui.resume_pressed();
+        }
+        level.Game.StepFrames(2);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(cards.move_tut_panel.ActiveInHierarchy);
+        Assert.All(card, g => Assert.True(g.Enabled));
+    }
+
     private static string Body(SceneObject card)
     {
         Assert.True(card.ActiveInHierarchy);

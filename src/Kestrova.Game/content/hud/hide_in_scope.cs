@@ -6,9 +6,14 @@ namespace Kestrova.Game.Content.Hud;
 /// Keeps a HUD piece out of the scope's round field: while the player looks through the scope its
 /// pictures and texts are not drawn, and they come back as they were when the scope comes down. Only
 /// the drawing is switched, so the piece's own steps (the tutorial moving from card to card) run on.
+/// With <see cref="also_while_stopped"/> it also stays off while play stands still (time stopped): a
+/// panel then covers play (pause, item store, settings, the briefing, a result), and a card showing
+/// through its translucent back would only muddle it.
 /// </summary>
 public class hide_in_scope : Behaviour
 {
+    public bool also_while_stopped;
+
     private Graphic[] graphics = Array.Empty<Graphic>();
     private bool[] was_enabled = Array.Empty<bool>();
     private bool hiding;
@@ -25,7 +30,7 @@ public class hide_in_scope : Behaviour
 
     protected override void LateUpdate()
     {
-        bool hide = Gun.Zooming;
+        bool hide = Gun.Zooming || also_while_stopped && GameTime.TimeScale == 0f;
         if (hide == hiding)
         {
             return;

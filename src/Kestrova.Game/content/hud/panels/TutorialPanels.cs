@@ -22,7 +22,8 @@ public static class TutorialPanels
         }
         var t = holder.AddComponent<tutorial>();
         // The cards sit where the scope's round field is: inside the scope only the sight is drawn.
-        holder.AddComponent<hide_in_scope>();
+        // Nor do they show through a panel laid over play.
+        holder.AddComponent<hide_in_scope>().also_while_stopped = true;
         t.move_tut_panel = Panel(holder, "move_tut_panel", "DRAG ANYWHERE TO AIM", "Slide a finger across the screen to turn the gun.");
         var next = Button(t.move_tut_panel, "NEXT");
         next.OnClick += t.Zoom_tut;
