@@ -8,11 +8,14 @@ namespace Kestrova.Game.Content.Hud;
 /// the drawing is switched, so the piece's own steps (the tutorial moving from card to card) run on.
 /// With <see cref="also_while_stopped"/> it also stays off while play stands still (time stopped): a
 /// panel then covers play (pause, item store, settings, the briefing, a result), and a card showing
-/// through its translucent back would only muddle it.
+/// through its translucent back would only muddle it. With <see cref="hud"/> set it also waits while
+/// that HUD is off: the opening flight and the vehicle introductions hide the HUD, and a card asking
+/// the player to aim over a camera they cannot move would only confuse.
 /// </summary>
 public class hide_in_scope : Behaviour
 {
     public bool also_while_stopped;
+    public SceneObject? hud;
 
     private Graphic[] graphics = Array.Empty<Graphic>();
     private bool[] was_enabled = Array.Empty<bool>();
@@ -30,7 +33,7 @@ public class hide_in_scope : Behaviour
 
     protected override void LateUpdate()
     {
-        bool hide = Gun.Zooming || also_while_stopped && GameTime.TimeScale == 0f;
+        bool hide = Gun.Zooming || also_while_stopped && GameTime.TimeScale == 0f || hud != null && hud.IsAlive && !hud.ActiveInHierarchy;
         if (hide == hiding)
         {
             return;

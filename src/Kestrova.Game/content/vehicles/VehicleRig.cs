@@ -28,7 +28,7 @@ public static class VehicleRig
         var rockets = new SceneObject("rocket_damage_controller") { Tag = "rocket_damage_controller" };
         var blast = rockets.AddComponent<rocket_damage_controller>();
         (blast.explosion, blast.min_explode_distance) = (Effects.Explosion, 5f);
-        TutorialPanels.Build(scene.TutorialPanel);
+        TutorialPanels.Build(scene.TutorialPanel, scene.InGamePanel);
         new SceneObject("tut_manager") { Tag = "tut_manager" }.AddComponent<tut_manager>();
         OpeningFlight.Build(scene.CutScene, scene.Starter);
     }

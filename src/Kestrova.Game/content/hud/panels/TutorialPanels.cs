@@ -12,7 +12,8 @@ public static class TutorialPanels
     private static readonly Color PanelColor = new(0.05f, 0.06f, 0.08f, 0.72f);
     private static readonly Color Accent = new(1f, 0.68f, 0.2f);
 
-    public static tutorial Build(SceneObject holder)
+    /// <summary>Builds the cards in <paramref name="holder"/>; with <paramref name="hud"/> given they wait while that HUD is off.</summary>
+    public static tutorial Build(SceneObject holder, SceneObject? hud = null)
     {
         holder.Tag = "tutorial";
         if (holder.GetComponentInParent<Canvas>() == null)
@@ -23,7 +24,9 @@ public static class TutorialPanels
         var t = holder.AddComponent<tutorial>();
         // The cards sit where the scope's round field is: inside the scope only the sight is drawn.
         // Nor do they show through a panel laid over play.
-        holder.AddComponent<hide_in_scope>().also_while_stopped = true;
+        var hiding = holder.AddComponent<hide_in_scope>();
+        hiding.also_while_stopped = true;
+        hiding.hud = hud;
         t.move_tut_panel = Panel(holder, "move_tut_panel", "DRAG ANYWHERE TO AIM", "Slide a finger across the screen to turn the gun.");
         var next = Button(t.move_tut_panel, "NEXT");
         next.OnClick += t.Zoom_tut;
