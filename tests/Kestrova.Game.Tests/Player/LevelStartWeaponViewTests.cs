@@ -85,6 +85,23 @@ public class LevelStartWeaponViewTests
         Assert.True(Prefs.HasKey(PrefKeys.IsCutScenePlayed));
     }
 
+    [Fact]
+    public void On_a_first_run_the_tutorial_card_waits_for_the_opening_flight_to_end()
+    {
+        using var level = new Level(openingSeen: false);
+
+        level.Tap("start_button");
+        level.Game.StepSeconds(1.0);
+        var cards = Scene.Find("tutorial_panel")!.GetComponent<Content.Hud.hide_in_scope>()!;
+        Assert.Equal("flight_camera", Camera.AllCameras[^1].SceneObject.Name);
+        Assert.True(cards.is_hiding);
+        Assert.False(Scene.Find("move_tut_panel")!.GetComponent<Image>()!.Enabled);
+
+        level.Game.StepSeconds(8.0);
+        Assert.False(cards.is_hiding);
+        Assert.True(Scene.Find("move_tut_panel")!.GetComponent<Image>()!.Enabled);
+    }
+
     [Theory]
     [InlineData(true, 0.5f, 27.5f)]
     [InlineData(true, 0.2f, 20f)]
@@ -256,5 +273,23 @@ public class LevelStartWeaponViewTests
         level.Game.StepSeconds(0.5);
         Assert.True(level.Holder.CurrentGun!.is_rocket_launcher);
         Assert.Equal(Content.Hud.switch_label.to_gun, label.Content);
+    }
+
+    [Theory]
+    [InlineData(1, "ROCKET", "RIFLE")]
+    [InlineData(3, "RAKETE", "GEWEHR")]
+    [InlineData(7, "РАКЕТА", "ВИНТОВКА")]
+    public void The_switch_names_the_other_weapon_in_the_players_language(int language, string launcher, string rifle)
+    {
+        using var level = new Level(openingSeen: true, tutorialDone: true);
+        Prefs.SetInt("language_selected", language);
+        level.Tap("start_button");
+        level.Game.StepSeconds(0.5);
+        var label = Scene.Find("switch_button")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(launcher, label.Content);
+
+        level.Tap("switch_button");
+        level.Game.StepSeconds(0.5);
+        Assert.Equal(rifle, label.Content);
     }
 }

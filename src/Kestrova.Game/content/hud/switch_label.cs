@@ -20,7 +20,8 @@ public class switch_label : Behaviour
         {
             return;
         }
-        string wanted = gun.is_rocket_launcher ? to_gun : to_launcher;
+        // The language's words are kept strings, so a press that changes nothing changes no text.
+        string wanted = Localization.Term(gun.is_rocket_launcher ? to_gun : to_launcher);
         if (!ReferenceEquals(label.Content, wanted))
         {
             label.Content = wanted;
