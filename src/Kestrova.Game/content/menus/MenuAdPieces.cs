@@ -59,8 +59,9 @@ public static class MenuAdPieces
         {
             return;
         }
-        var tag = MenuKit.Block(more, "ad_marker", MenuKit.TopRight, new Vector2(40f, 22f), new Vector2(-6f, 4f), HudStyle.Gold);
-        HudStyle.Label(tag.SceneObject, "ad_marker_label", MenuKit.Centre, new Vector2(40f, 22f), Vector2.Zero, 16, TextAnchor.MiddleCenter, "AD").Color = HudStyle.AccentText;
+        // Wide enough for the longest word for "ad" (German) on one line.
+        var tag = MenuKit.Block(more, "ad_marker", MenuKit.TopRight, new Vector2(64f, 22f), new Vector2(-6f, 4f), HudStyle.Gold);
+        HudStyle.Label(tag.SceneObject, "ad_marker_label", MenuKit.Centre, new Vector2(60f, 22f), Vector2.Zero, 15, TextAnchor.MiddleCenter, "AD").Color = HudStyle.AccentText;
         tag.SceneObject.AddComponent<AdLabel>();
     }
 

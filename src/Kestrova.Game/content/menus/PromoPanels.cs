@@ -94,13 +94,14 @@ public static class PromoPanels
         var banner = holder.AddComponent<custom_banner_timer>();
         var face = HudStyle.Button(holder, "banner", "", MenuKit.Centre, new Vector2(520f, 58f), Vector2.Zero, () => banner.open_link());
         var icon = new SceneObject("icon", face.SceneObject.Transform);
-        RectTransform.Of(icon).Place(new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(40f, 0f));
+        RectTransform.Of(icon).Place(new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(52f, 0f));
         banner.icon = icon.AddComponent<Image>();
         banner.icon.RaycastTarget = false;
         banner.game_name = HudStyle.Label(face.SceneObject, "game_name", MenuKit.Centre, new Vector2(300f, 40f), new Vector2(10f, 0f), 26, TextAnchor.MiddleLeft);
         var get = HudStyle.Label(face.SceneObject, "get", new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-62f, 0f), 22, TextAnchor.MiddleCenter, "PLAY FREE");
         get.Color = HudStyle.Accent;
-        var ad = HudStyle.Label(face.SceneObject, "ad_mark", new Vector2(0f, 1f), new Vector2(30f, 18f), new Vector2(5f, -4f), 14, TextAnchor.MiddleCenter, "AD");
+        // Wide enough for the longest word for "ad" (German) on one line.
+        var ad = HudStyle.Label(face.SceneObject, "ad_mark", new Vector2(0f, 1f), new Vector2(46f, 16f), new Vector2(4f, -4f), 12, TextAnchor.MiddleCenter, "AD");
         ad.Color = HudStyle.Muted;
         banner.banner_obj = face.SceneObject;
         banner.MyTextFile = list;
@@ -137,7 +138,8 @@ public static class PromoPanels
         {
             return;
         }
-        var badge = MenuKit.Block(armory, "scope_badge", MenuKit.TopRight, new Vector2(64f, 26f), new Vector2(-6f, -6f), HudStyle.Gold);
+        // On the corner, half outside the button, so it never covers a long label (German, Russian).
+        var badge = MenuKit.Block(armory, "scope_badge", MenuKit.TopRight, new Vector2(64f, 26f), new Vector2(30f, 13f), HudStyle.Gold);
         var power = HudStyle.Label(badge.SceneObject, "zoom_level", MenuKit.Centre, new Vector2(64f, 26f), Vector2.Zero, 18, TextAnchor.MiddleCenter);
         power.Color = HudStyle.AccentText;
         power.SceneObject.AddComponent<LocalizedTerm>();
