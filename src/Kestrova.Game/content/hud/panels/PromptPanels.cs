@@ -33,6 +33,8 @@ public static class PromptPanels
     {
         var panel = HudStyle.Screen(hud.Transform, name, 50, true, HudStyle.Dim);
         card = HudStyle.Card(panel, "card", new Vector2(0.5f, 0.5f), small_card, Vector2.Zero);
+        // Solid: the prompts open over the result card, whose words would read through.
+        card.GetComponent<Image>()!.Color = HudStyle.Panel.WithAlpha(1f);
         HudStyle.Label(card, "title", new Vector2(0.5f, 1f), new Vector2(520f, 60f), new Vector2(0f, -20f), 36, TextAnchor.MiddleCenter, title);
         if (body.Length > 0)
         {
