@@ -44,12 +44,45 @@ internal static class NativePreload
                     NativeLibrary.TryLoad(driver, out _);
                 }
             }
+            LinkFirstFrame();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or EntryPointNotFoundException or DllNotFoundException)
         {
             // Only a head start (and no run to log to yet): the window opens the same without it, a little later.
             _ = e;
         }
+    }
+
+    /// <summary>The window library's calls made up to the first frame on screen.</summary>
+    public static readonly string[] FirstFrameCalls =
+    {
+        "SetTraceLogLevel", "SetConfigFlags", "InitWindow", "IsWindowReady", "BeginDrawing", "ClearBackground",
+        "GetRenderWidth", "GetRenderHeight", "MeasureText", "DrawText", "DrawRectangle", "EndDrawing",
+    };
+
+    /// <summary>
+    /// Binds the calls of the first frame to the library and compiles the code around them (the loading
+    /// frame's too), so that the window's thread meets them ready. Done once, on this spare thread.
+    /// </summary>
+    private static void LinkFirstFrame()
+    {
+        var wanted = new HashSet<string>(FirstFrameCalls, StringComparer.Ordinal);
+        foreach (var method in typeof(Raylib).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (!wanted.Contains(method.Name) || method.ContainsGenericParameters)
+            {
+                continue;
+            }
+            if ((method.Attributes & System.Reflection.MethodAttributes.PinvokeImpl) != 0)
+            {
+                Marshal.Prelink(method);
+            }
+            else
+            {
+                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
+        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(LoadingFrame).GetMethod(nameof(LoadingFrame.Draw))!.MethodHandle);
     }
 
     /// <summary>
