@@ -4,13 +4,28 @@ using Kestrova.Engine;
 // The game's entry point: read the command line, make sure there is a display (Raylib's window
 // library kills the process without one), build the run and hand it to the window or the headless loop.
 // A windowed start is arranged so that the window opens as early as it can: the install and display
-// checks and the early load of the window's libraries start before the command line is read, and the
-// run is created on the thread that then builds the start scene, beside the checks.
+// checks, the early load of the window's libraries and the making of the run (on the thread that then
+// builds the start scene) all start before the command line is read here.
 bool windowed = Array.IndexOf(args, "--headless") < 0;
 var checks = StartupChecks.Start(probeDisplay: windowed);
+QualityPreset? quality = null;
+SceneBuild? build = null;
 if (windowed)
 {
     NativePreload.Start();
+    // The build's thread reads the command line for itself, beside this one, and makes the run only
+    // for a start that goes on to a window.
+    build = SceneBuild.Prepare(() =>
+    {
+        var o = LaunchOptionsParser.Parse(args, out _);
+        if (o == null || o.Help || o.ShowVersion || o.Headless)
+        {
+            return null;
+        }
+        var made = RuntimeSetup.Create(o, withWindow: true);
+        quality = WindowHost.Prepare(made, o);
+        return made;
+    });
 }
 var options = LaunchOptionsParser.Parse(args, out var error);
 if (options == null)
@@ -65,7 +80,7 @@ void BuildFirstScene(Runtime runtime)
     }
 }
 
-if (options.Headless)
+if (options.Headless || build == null)
 {
     using var runtime = RuntimeSetup.Create(options, withWindow: false);
     if (Refused(runtime) is int refused)
@@ -78,17 +93,10 @@ if (options.Headless)
     return HeadlessHost.Run(options, runtime);
 }
 
-QualityPreset? quality = null;
-var build = SceneBuild.Prepare(() =>
-{
-    var made = RuntimeSetup.Create(options, withWindow: true);
-    quality = WindowHost.Prepare(made, options);
-    return made;
-});
 Runtime? run = null;
 try
 {
-    run = build.Ready();
+    run = build.Ready() ?? throw new InvalidOperationException("the run was not made for a windowed start");
     run.MakeCurrent();
     if (Refused(run) is int refused)
     {

@@ -28,7 +28,7 @@ public sealed class EarlyWindowTests : IDisposable
         Runtime? seenCurrent = null;
         int builder = -1;
         using var build = SceneBuild.Prepare(() => new Runtime(new RuntimeOptions()));
-        var run = build.Ready();
+        var run = build.Ready()!;
         // Told nothing yet: the build has not started.
         Assert.False(build.Wait(TimeSpan.FromMilliseconds(50)));
         build.Go(() =>
@@ -75,7 +75,7 @@ public sealed class EarlyWindowTests : IDisposable
         Assert.False(built);
         // Let go without a word at all, the thread is told to stop: disposing returns instead of waiting for good.
         var idle = SceneBuild.Prepare(() => new Runtime(new RuntimeOptions()));
-        var idleRun = idle.Ready();
+        var idleRun = idle.Ready()!;
         var disposing = new Thread(idle.Dispose);
         disposing.Start();
         Assert.True(disposing.Join(TimeSpan.FromSeconds(20)));

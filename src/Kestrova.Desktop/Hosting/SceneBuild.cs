@@ -20,26 +20,26 @@ internal sealed class SceneBuild : IDisposable
     private Action? work;
     private ExceptionDispatchInfo? failure;
 
-    private SceneBuild(Func<Runtime> create)
+    private SceneBuild(Func<Runtime?> create)
     {
         // Scene builders recurse through object trees: a roomy stack, as the main thread has.
         thread = new Thread(() => Body(create), 16 * 1024 * 1024) { Name = "scene build", IsBackground = true };
     }
 
-    /// <summary>Creates the run on the new thread with <paramref name="create"/>; the build waits for <see cref="Go"/>.</summary>
-    public static SceneBuild Prepare(Func<Runtime> create)
+    /// <summary>Creates the run on the new thread with <paramref name="create"/> (which may decline, with null); the build waits for <see cref="Go"/>.</summary>
+    public static SceneBuild Prepare(Func<Runtime?> create)
     {
         var b = new SceneBuild(create);
         b.thread.Start();
         return b;
     }
 
-    /// <summary>Waits until the run exists and returns it; rethrows on this thread what creating it threw.</summary>
-    public Runtime Ready()
+    /// <summary>Waits until the run exists and returns it (null when the creator made none); rethrows on this thread what creating it threw.</summary>
+    public Runtime? Ready()
     {
         ready.Wait();
         failure?.Throw();
-        return runtime!;
+        return runtime;
     }
 
     /// <summary>Lets the thread go on: it builds with <paramref name="build"/>, or ends when it is null. Only the first call counts.</summary>
@@ -76,7 +76,7 @@ internal sealed class SceneBuild : IDisposable
         done.Dispose();
     }
 
-    private void Body(Func<Runtime> create)
+    private void Body(Func<Runtime?> create)
     {
         try
         {

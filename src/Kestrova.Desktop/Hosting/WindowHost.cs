@@ -102,8 +102,9 @@ internal sealed class WindowHost
             Console.Error.WriteLine("could not open a window");
             return 1;
         }
-        LoadingFrame.Draw();
+        LoadingFrame.DrawGround();
         startup.FrameShown(interactive: false);
+        LoadingFrame.Draw();
         if (build != null)
         {
             // Once the window is up, the sounds are made on the other processors while the scene is
