@@ -83,16 +83,16 @@ public sealed class EarlyWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/opt/mesa/dri:/usr/lib/dri", null, "/opt/mesa/dri")]
+    [InlineData("/opt/mesa/dri:/srv/dri", null, "/opt/mesa/dri")]
     [InlineData(" /opt/mesa/dri ", null, "/opt/mesa/dri")]
-    [InlineData(null, "7f00-7f10 r-xp 00000000 08:01 1234   /usr/lib/x86_64-linux-gnu/libGLX_mesa.so.0.0.0", "/usr/lib/x86_64-linux-gnu/dri")]
-    [InlineData("", "7f00-7f10 r--p 00000000 08:01 99 /lib64/libGLX_mesa.so.0", "/lib64/dri")]
-    [InlineData(null, "7f00-7f10 r-xp 00000000 08:01 1234 /usr/lib/libGLX.so.0", null)]
+    [InlineData(null, "7f00-7f10 r-xp 00000000 08:01 1234   /opt/gl/lib/libGLX_mesa.so.0.0.0", "/opt/gl/lib/dri")]
+    [InlineData("", "7f00-7f10 r--p 00000000 08:01 99 /srv/gl/libGLX_mesa.so.0", "/srv/gl/dri")]
+    [InlineData(null, "7f00-7f10 r-xp 00000000 08:01 1234 /opt/gl/lib/libGLX.so.0", null)]
     [InlineData(null, "7ffd-7ffe rw-p 00000000 00:00 0 [stack]", null)]
     [InlineData(":", null, null)]
     public void The_software_driver_is_looked_for_where_mesa_keeps_its_drivers(string? driversPath, string? mapLine, string? expected)
     {
-        var lines = mapLine == null ? Array.Empty<string>() : new[] { "5600-5601 r--p 00000000 08:01 7 /usr/bin/dotnet", mapLine };
+        var lines = mapLine == null ? Array.Empty<string>() : new[] { "5600-5601 r--p 00000000 08:01 7 /opt/runtime/host", mapLine };
         Assert.Equal(expected, NativePreload.DriverFolder(driversPath, lines));
     }
 
