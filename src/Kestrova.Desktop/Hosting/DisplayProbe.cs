@@ -92,9 +92,16 @@ internal static class DisplayProbe
             using var s = endpoint is UnixDomainSocketEndPoint
                 ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
                 : new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
-            if (!Connect(s, endpoint, limit))
+            using (var connecting = new CancellationTokenSource(limit))
             {
-                return "does not accept a connection within " + limit.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
+                try
+                {
+                    s.ConnectAsync(endpoint, connecting.Token).AsTask().GetAwaiter().GetResult();
+                }
+                catch (OperationCanceledException)
+                {
+                    return "does not accept a connection within " + limit.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
+                }
             }
             s.Send(SetupRequest(cookie));
             var head = new byte[8];
@@ -129,43 +136,6 @@ internal static class DisplayProbe
         catch (Exception e) when (e is SocketException or IOException or ArgumentException)
         {
             return "cannot be reached (" + e.Message + ")";
-        }
-    }
-
-    /// <summary>
-    /// Connects within <paramref name="limit"/>: false when the connection is still pending then. A
-    /// non-blocking connect and a wait, rather than the asynchronous one, which starts the socket engine's
-    /// threads: the check is on the way to the window, and this way it costs a few milliseconds less.
-    /// </summary>
-    private static bool Connect(Socket s, EndPoint endpoint, TimeSpan limit)
-    {
-        s.Blocking = false;
-        try
-        {
-            s.Connect(endpoint);
-        }
-        catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.InProgress or SocketError.AlreadyInProgress)
-        {
-            // Writable once connected; in error when the connection failed.
-            if (!s.Poll(limit, SelectMode.SelectWrite))
-            {
-                if (s.Poll(0, SelectMode.SelectError))
-                {
-                    ThrowPending(s);
-                }
-                return false;
-            }
-            ThrowPending(s);
-        }
-        s.Blocking = true;
-        return true;
-    }
-
-    private static void ThrowPending(Socket s)
-    {
-        if (s.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error) is int code && code != 0)
-        {
-            throw new SocketException(code);
         }
     }
 
