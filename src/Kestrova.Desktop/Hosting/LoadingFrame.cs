@@ -7,10 +7,24 @@ internal static class LoadingFrame
 {
     private const string Title = "KESTROVA";
 
+    private static readonly Color Ground = new(24, 28, 34, 255);
+
+    /// <summary>
+    /// The very first frame: the dark ground alone. On a software renderer the first textured drawing
+    /// (the name's letters) costs a shader compile, so the window shows its colour at once and the name
+    /// one frame later.
+    /// </summary>
+    public static void DrawGround()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Ground);
+        Raylib.EndDrawing();
+    }
+
     public static void Draw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 28, 34, 255));
+        Raylib.ClearBackground(Ground);
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
         int size = Math.Max(20, h / 12);

@@ -51,16 +51,44 @@ internal sealed class WindowHost
     /// </summary>
     public int Run(Action? buildFirstScene = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Edge smoothing is fixed when the window opens: a first start, which picks the quality from the
-        // driver only once the window is open, goes without it until the next start.
+        var quality = Prepare(runtime, options);
+        using var build = buildFirstScene == null ? null : SceneBuild.Prepare(() =>
+        {
+            runtime.MakeCurrent();
+            return runtime;
+        });
+        return Run(build, quality, buildFirstScene);
+    }
+
+    /// <summary>
+    /// What the window needs of the run before it opens, done on the thread that owns the run: the stored
+    /// quality (edge smoothing is fixed when the window opens) and the systems this host wires up, made
+    /// now so that the window's thread and the build never add one at once.
+    /// </summary>
+    public static QualityPreset? Prepare(Runtime runtime, LaunchOptions options)
+    {
+        // A first start, which picks the quality from the driver only once the window is open, goes
+        // without edge smoothing until the next start.
         var quality = QualityPreset.Stored(runtime.Prefs, options.Quality);
-        // The systems this host wires up exist before the build starts, so the two threads never add one at once.
+        runtime.GetSystem<InputSystem>();
+        runtime.GetSystem<AudioSystem>();
+        runtime.GetSystem<UISystem>();
+        runtime.GetSystem<RenderWorld>();
+        return quality;
+    }
+
+    /// <summary>
+    /// Runs the game in the window. <paramref name="build"/>'s thread holds the run (made ready with
+    /// <see cref="Prepare"/>) and waits; it is told to build <paramref name="buildFirstScene"/> as soon as
+    /// this host holds what it needs of the run, just before the window opens.
+    /// </summary>
+    public int Run(SceneBuild? build, QualityPreset? quality, Action? buildFirstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var input = runtime.GetSystem<InputSystem>();
         var sound = runtime.GetSystem<AudioSystem>();
         var ui = runtime.GetSystem<UISystem>();
-        runtime.GetSystem<RenderWorld>();
-        using var build = buildFirstScene == null ? null : SceneBuild.Start(runtime, buildFirstScene);
+        build?.Go(buildFirstScene);
         var flags = ConfigFlags.ResizableWindow;
         if (quality?.Multisampling == true)
         {
@@ -74,8 +102,9 @@ internal sealed class WindowHost
             Console.Error.WriteLine("could not open a window");
             return 1;
         }
-        LoadingFrame.Draw();
+        LoadingFrame.DrawGround();
         startup.FrameShown(interactive: false);
+        LoadingFrame.Draw();
         if (build != null)
         {
             // Once the window is up, the sounds are made on the other processors while the scene is
