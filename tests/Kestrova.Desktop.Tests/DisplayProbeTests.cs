@@ -42,6 +42,7 @@ public class DisplayProbeTests
         AsksForAuthentication,
         AnswersGarbage,
         Accepts,
+        ClosesOnceThenAccepts,
     }
 
     [Theory]
@@ -78,6 +79,16 @@ public class DisplayProbeTests
                 Assert.Contains(expected, problem);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(Fake.ClosesOnceThenAccepts, null)]
+    [InlineData(Fake.AcceptsAndCloses, DisplayProbe.Closed)]
+    public void A_server_that_hangs_up_once_is_asked_again_and_one_that_always_does_is_reported(Fake kind, string? expected)
+    {
+        using var server = new FakeXServer(kind, unix: true);
+        Assert.Equal(expected, DisplayProbe.CheckPatiently(server.EndPoint, ("MIT-MAGIC-COOKIE-1", new byte[16]), TimeSpan.FromSeconds(30)));
+        Assert.Equal(kind == Fake.AcceptsAndCloses ? DisplayProbe.ClosedTries : 2, server.Connections);
     }
 
     [Fact]
@@ -119,6 +130,7 @@ public class DisplayProbeTests
         private readonly ManualResetEventSlim received = new();
         private readonly List<Socket> open = new();
         private byte[] request = Array.Empty<byte>();
+        private int connections;
 
         public FakeXServer(Fake kind, bool unix)
         {
@@ -141,6 +153,9 @@ public class DisplayProbeTests
         }
 
         public EndPoint EndPoint { get; }
+
+        /// <summary>How many connections the server took.</summary>
+        public int Connections => Volatile.Read(ref connections);
 
         public byte[] Request()
         {
@@ -166,26 +181,37 @@ public class DisplayProbeTests
 
         private void Serve(Fake kind)
         {
-            Socket client;
-            try
+            // The hanging-up kinds take connection after connection; the others serve one.
+            while (true)
             {
-                client = listener.Accept();
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-            lock (open)
-            {
-                open.Add(client);
-            }
-            try
-            {
-                if (kind == Fake.AcceptsAndCloses)
+                Socket client;
+                try
                 {
-                    client.Close();
+                    client = listener.Accept();
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException)
+                {
                     return;
                 }
+                lock (open)
+                {
+                    open.Add(client);
+                }
+                int taken = Interlocked.Increment(ref connections);
+                if (kind == Fake.AcceptsAndCloses || kind == Fake.ClosesOnceThenAccepts && taken == 1)
+                {
+                    client.Close();
+                    continue;
+                }
+                Answer(client, kind == Fake.ClosesOnceThenAccepts ? Fake.Accepts : kind);
+                return;
+            }
+        }
+
+        private void Answer(Socket client, Fake kind)
+        {
+            try
+            {
                 var buffer = new byte[64];
                 int n = client.Receive(buffer);
                 request = buffer[..n];

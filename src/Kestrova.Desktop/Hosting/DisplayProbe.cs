@@ -21,6 +21,12 @@ internal static class DisplayProbe
     /// <summary>How long the whole check may take before the display counts as not answering.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(3);
 
+    /// <summary>What <see cref="Check"/> says when the server hung up before answering the setup.</summary>
+    public const string Closed = "closed the connection without answering";
+
+    /// <summary>How often a connection the server hangs up on is tried before the display counts as closed.</summary>
+    public const int ClosedTries = 3;
+
     public static bool HasDisplay() => HasDisplay(out _);
 
     /// <summary>True when a window can be opened; else <paramref name="why"/> says what was found.</summary>
@@ -43,7 +49,7 @@ internal static class DisplayProbe
         var cookie = FindCookie(env, host, number);
         foreach (var endpoint in Endpoints(host, number))
         {
-            var problem = Check(endpoint, cookie, Limit);
+            var problem = CheckPatiently(endpoint, cookie, Limit);
             if (problem == null)
             {
                 why = "";
@@ -78,6 +84,30 @@ internal static class DisplayProbe
             rest = rest[..dot];
         }
         return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number < 10000;
+    }
+
+    /// <summary>
+    /// <see cref="Check"/>, tried again when the server hangs up without a word: a server busy with many
+    /// clients (a test screen shared by parallel runs) now and then drops a new connection before its
+    /// setup, and the window library, connecting a moment later, is served. A server that always hangs up
+    /// is still reported, after <see cref="ClosedTries"/> tries.
+    /// </summary>
+    public static string? CheckPatiently(EndPoint endpoint, (string Name, byte[] Data)? cookie, TimeSpan limit)
+    {
+        string? problem = null;
+        for (int i = 0; i < ClosedTries; i++)
+        {
+            if (i > 0)
+            {
+                Thread.Sleep(100);
+            }
+            problem = Check(endpoint, cookie, limit);
+            if (problem != Closed)
+            {
+                return problem;
+            }
+        }
+        return problem;
     }
 
     /// <summary>
@@ -131,7 +161,7 @@ internal static class DisplayProbe
         }
         catch (SocketException e) when (e.SocketErrorCode is SocketError.ConnectionReset or SocketError.ConnectionAborted or SocketError.Shutdown)
         {
-            return "closed the connection without answering";
+            return Closed;
         }
         catch (Exception e) when (e is SocketException or IOException or ArgumentException)
         {
@@ -153,7 +183,7 @@ internal static class DisplayProbe
             int n = s.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
             if (n == 0)
             {
-                problem = "closed the connection without answering";
+                problem = Closed;
                 return false;
             }
             got += n;
