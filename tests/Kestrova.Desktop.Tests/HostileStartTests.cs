@@ -31,11 +31,16 @@ public class HostileStartTests
         {
             try
             {
-                using var client = socket.Accept();
-                if (kind == Display.NeverAnswers)
+                // The closing display hangs up on every connection (the game asks more than once).
+                do
                 {
-                    release.Wait(DesktopProcess.Limit + TimeSpan.FromSeconds(30));
+                    using var client = socket.Accept();
+                    if (kind == Display.NeverAnswers)
+                    {
+                        release.Wait(DesktopProcess.Limit + TimeSpan.FromSeconds(30));
+                    }
                 }
+                while (kind == Display.AcceptsAndCloses);
             }
             catch (SocketException)
             {
