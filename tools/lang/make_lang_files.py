@@ -8,6 +8,7 @@ here = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, here)
 from texts_1 import T as A  # noqa: E402
 from texts_2 import T as B  # noqa: E402
+from same_everywhere import SAME  # noqa: E402
 
 assert len(A) == len(B), (len(A), len(B))
 LANGS = [(1, "english", "English"), (2, "french", "Français"), (3, "german", "Deutsch"), (4, "spanish", "Español"),
@@ -21,6 +22,8 @@ for number, file, name in LANGS:
     for i in range(len(A)):
         e = ET.SubElement(root, "text", {"key": A[i][0]})
         e.text = column[number](i)
+    for text in SAME:
+        ET.SubElement(root, "text", {"key": text}).text = text
     ET.indent(root)
     ET.ElementTree(root).write(os.path.join(out, f"{number:02d}_{file}.xml"), encoding="utf-8", xml_declaration=True)
-print(len(A), "texts in", len(LANGS), "languages")
+print(len(A) + len(SAME), "texts in", len(LANGS), "languages")

@@ -1,0 +1,21 @@
+# Texts written the same in every language: our made-up games' names and marks that are not words.
+SAME = [
+    '{0}X',
+    'X',
+    'Dune Rally',
+    'Harbor Hauler',
+    'Sky Ferry',
+    'Frost Patrol',
+    'Iron Column',
+    'City Cabs',
+    'Reef Diver',
+    'Canyon Jet',
+    'Farmstead',
+    'Night Watch',
+    'River Rush',
+    'Trainyard Tycoon',
+    'Moonbase Builder',
+    'Bike Duel',
+    'Alpine Rush',
+    'Jungle Quest',
+]
